@@ -1,0 +1,1 @@
+namespace Lirrowbend.Engine.Raylib; internal static class BackendInfo { }

@@ -1,0 +1,1 @@
+namespace Lirrowbend.Engine; internal static class EngineInfo { }
