@@ -1,0 +1,21 @@
+namespace Lirrowbend.Engine;
+
+/// <summary>Plays sources on a device. The engine calls it on the main thread only.</summary>
+public interface IAudioBackend
+{
+    /// <summary>False when there is no device; the game then runs silent.</summary>
+    bool Available { get; }
+
+    /// <summary>Starts the source's clip from its beginning, at its current effective volume and pitch.</summary>
+    void Play(AudioSource source, float volume);
+
+    void Stop(AudioSource source);
+
+    bool IsPlaying(AudioSource source);
+
+    /// <summary>The source's volume, pitch or gain changed while it may be playing.</summary>
+    void Update(AudioSource source, float volume);
+
+    /// <summary>Called once a frame, for streams that need feeding.</summary>
+    void Frame();
+}

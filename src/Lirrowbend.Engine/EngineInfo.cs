@@ -1,1 +1,0 @@
-namespace Lirrowbend.Engine; internal static class EngineInfo { }
