@@ -1,1 +1,0 @@
-namespace Lirrowbend.Engine.Raylib; internal static class BackendInfo { }
