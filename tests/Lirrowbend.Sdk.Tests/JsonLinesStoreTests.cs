@@ -30,8 +30,8 @@ public class JsonLinesStoreTests
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Root, "events.jsonl");
         using var store = new JsonLinesStore(path, _ => { });
-        store.Enqueue(new StoredEvent(StoredEventKind.AppEvent, DateTime.UtcNow, "scene_navigation",
-            Parameters: [new AnalyticsParameter("scene_id", "Cookie"), new AnalyticsParameter("total_navigations", 1L << 40)]));
+        store.Enqueue(new StoredEvent(StoredEventKind.AppEvent, DateTime.UtcNow, "scene_navigation"),
+            [new AnalyticsParameter("scene_id", "Cookie"), new AnalyticsParameter("total_navigations", 1L << 40)]);
         store.Flush();
 
         var parameters = JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("params").EnumerateObject().ToList();

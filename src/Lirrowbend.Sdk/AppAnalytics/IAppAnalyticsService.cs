@@ -13,6 +13,6 @@ public interface IAppAnalyticsService
     /// <remarks>The task may complete on a worker thread.</remarks>
     Task<DependencyStatus> CheckAndFixDependenciesAsync();
 
-    /// <summary>Queues an event with its parameters, in the order given.</summary>
-    void LogEvent(string name, params AnalyticsParameter[] parameters);
+    /// <summary>Queues an event with its parameters, in the order given; the parameters are copied.</summary>
+    void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters);
 }

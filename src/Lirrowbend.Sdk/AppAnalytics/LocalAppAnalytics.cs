@@ -49,8 +49,8 @@ public sealed class LocalAppAnalytics : IAppAnalyticsService, IDisposable
     });
 
     /// <inheritdoc />
-    public void LogEvent(string name, params AnalyticsParameter[] parameters) =>
-        _events.Enqueue(new StoredEvent(StoredEventKind.AppEvent, DateTime.UtcNow, name, Parameters: parameters));
+    public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters) =>
+        _events.Enqueue(new StoredEvent(StoredEventKind.AppEvent, DateTime.UtcNow, name), parameters);
 
     /// <summary>Blocks until every event sent so far is on disk.</summary>
     public void Flush() => _events.Flush();

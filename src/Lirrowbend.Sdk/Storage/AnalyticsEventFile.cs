@@ -1,3 +1,4 @@
+using Lirrowbend.Sdk.AppAnalytics;
 using Lirrowbend.Sdk.Logging;
 using Lirrowbend.Sdk.Threading;
 
@@ -12,7 +13,7 @@ internal sealed class AnalyticsEventFile(string path, MainThreadDispatcher dispa
 
     public JsonLinesStore Store => _store ??= new JsonLinesStore(path, message => dispatcher.Post(() => log.Error(message)), maxFileBytes);
 
-    public void Enqueue(in StoredEvent e) => Store.Enqueue(e);
+    public void Enqueue(in StoredEvent e, ReadOnlySpan<AnalyticsParameter> parameters = default) => Store.Enqueue(e, parameters);
 
     public void Flush() => _store?.Flush();
 

@@ -1,5 +1,3 @@
-using Lirrowbend.Sdk.AppAnalytics;
-
 namespace Lirrowbend.Sdk.Storage;
 
 /// <summary>One event waiting to be written, kept as plain values so that sending it stays cheap on the main thread.</summary>
@@ -11,4 +9,5 @@ internal readonly record struct StoredEvent(
     string? Text1 = null,
     string? Text2 = null,
     string? Text3 = null,
-    AnalyticsParameter[]? Parameters = null);
+    int ParameterStart = 0,
+    int ParameterCount = 0);

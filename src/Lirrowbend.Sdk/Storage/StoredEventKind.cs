@@ -9,6 +9,6 @@ internal enum StoredEventKind
     /// <summary>Name is the ad action, Text1 the ad type, Text2 the ad SDK name, Text3 the placement.</summary>
     Ad,
 
-    /// <summary>Name is the event name, Parameters its parameters.</summary>
+    /// <summary>Name is the event name; its parameters are kept beside it in the store.</summary>
     AppEvent,
 }

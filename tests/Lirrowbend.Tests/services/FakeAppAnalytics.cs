@@ -14,5 +14,5 @@ internal sealed class FakeAppAnalytics : IAppAnalyticsService
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Check;
 
-    public void LogEvent(string name, params AnalyticsParameter[] parameters) => Events.Add((name, parameters));
+    public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters) => Events.Add((name, parameters.ToArray()));
 }
