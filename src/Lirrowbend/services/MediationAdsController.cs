@@ -151,11 +151,7 @@ public sealed class MediationAdsController : IAdsController
 
     private void InterstitialLoaded(object? sender, EventArgs e) => Log.Info("Ad loaded");
 
-    private void InterstitialFailedLoad(object? sender, AdErrorEventArgs e)
-    {
-        Log.Info("Failed to load ad");
-        Log.Info(e.Message);
-    }
+    private void InterstitialFailedLoad(object? sender, AdErrorEventArgs e) => LogFailedLoad(e);
 
     private void InterstitialShown(object? sender, EventArgs e)
     {
@@ -167,11 +163,7 @@ public sealed class MediationAdsController : IAdsController
 
     private void RewardedLoaded(object? sender, EventArgs e) => Log.Info("Ad loaded");
 
-    private void RewardedFailedLoad(object? sender, AdErrorEventArgs e)
-    {
-        Log.Info("Failed to load ad");
-        Log.Info(e.Message);
-    }
+    private void RewardedFailedLoad(object? sender, AdErrorEventArgs e) => LogFailedLoad(e);
 
     private void RewardedShown(object? sender, EventArgs e)
     {
@@ -180,6 +172,12 @@ public sealed class MediationAdsController : IAdsController
     }
 
     private void RewardedFailedShow(object? sender, AdErrorEventArgs e) => Log.Info(e.Message);
+
+    private static void LogFailedLoad(AdErrorEventArgs e)
+    {
+        Log.Info("Failed to load ad");
+        Log.Info(e.Message);
+    }
 
     private void OnUserRewarded(object? sender, EventArgs e)
     {

@@ -1,5 +1,7 @@
 using Lirrowbend.Engine;
 using Lirrowbend.Sdk;
+using Lirrowbend.Sdk.Ads;
+using Lirrowbend.Sdk.Threading;
 
 namespace Lirrowbend.Services;
 
@@ -17,6 +19,19 @@ public sealed class SdkFrameSystem : EngineSystem
         SdkServices.Install(services);
         services.Dispatcher.SetErrorHandler(e => engine.Log.Exception(e, "Service notification"));
         return engine.AddSystem(new SdkFrameSystem(services));
+    }
+
+    /// <summary>
+    /// Starts the stand-ins that keep everything on this machine, with the player's folders (or
+    /// <paramref name="paths"/>) and the ad settings from "ads.json" and the --ads-* flags in <paramref name="args"/>.
+    /// </summary>
+    public static SdkServices AttachLocal(GameEngine engine, IReadOnlyList<string> args, SdkPaths? paths = null)
+    {
+        paths ??= SdkPaths.FromEnvironment();
+        var settings = AdSettingsReader.Read(paths.AdSettingsFile, args, engine.Log.Error);
+        var services = SdkServices.CreateLocal(paths, settings, new MainThreadDispatcher(), new EngineSdkLog(engine.Log));
+        Attach(engine, services);
+        return services;
     }
 
     /// <inheritdoc />

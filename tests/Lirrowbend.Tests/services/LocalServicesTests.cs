@@ -1,9 +1,7 @@
 using System.Text.Json;
 using Lirrowbend.Engine;
 using Lirrowbend.Sdk;
-using Lirrowbend.Sdk.Ads;
 using Lirrowbend.Sdk.GameAnalytics;
-using Lirrowbend.Sdk.Threading;
 using Lirrowbend.Services;
 
 namespace Lirrowbend.Tests.Services;
@@ -26,12 +24,10 @@ public sealed class LocalServicesTests : IDisposable
         try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
     }
 
-    private GameEngine Run(int frames, Action<GameEngine>? during = null)
+    private GameEngine Run(int frames, Action<GameEngine>? during = null, params string[] args)
     {
         var engine = new GameEngine();
-        var dispatcher = new MainThreadDispatcher();
-        var services = SdkServices.CreateLocal(_paths, new AdSettings { InitDelaySeconds = 0.2, LoadDelaySeconds = 0.2 }, dispatcher, new EngineSdkLog(engine.Log));
-        SdkFrameSystem.Attach(engine, services);
+        var services = SdkFrameSystem.AttachLocal(engine, args, _paths);
         engine.Scenes.Register("Main", _ =>
         {
             new SceneObject("Analytics").AddComponent<AnalyticsController>();
@@ -71,6 +67,16 @@ public sealed class LocalServicesTests : IDisposable
         Assert.True(engine.Log.Contains("IsBannerEnabled:Off IsInterstitialEnabledOff InterstitialRate3"));
         Assert.Equal(AdvControllerType.Off, RemoteConfig.Instance.InterstitialController);
         Assert.IsType<EmptyAdsController>(ServiceProvider.InterstitialController);
+    }
+
+    [Fact]
+    public void The_ad_flags_reach_the_house_ads()
+    {
+        using var engine = Run(80, null, "--ads-load-fail", "--ads-init-delay", "0");
+
+        Assert.True(engine.Log.Contains("Failed to load ad"));
+        Assert.True(engine.Log.Contains("Load failed: the ad settings make every load fail"));
+        Assert.False(engine.Log.Contains("Ad loaded"));
     }
 
     [Fact]
