@@ -19,32 +19,31 @@ public static class Settings
 
     public static bool SoundOn
     {
-        get
-        {
-            // -1 means "not read yet"; a stored -1 therefore makes every get read the store again.
-            if (_soundStatus == -1) _soundStatus = Preferences.GetInt(SoundKey, 0);
-            return _soundStatus == 0;
-        }
+        get => Read(ref _soundStatus, SoundKey);
         set
         {
-            _soundStatus = value ? 0 : 1;
-            Preferences.SetInt(SoundKey, _soundStatus);
+            Write(ref _soundStatus, SoundKey, value);
             if (OnAudioChanged.Count > 0) OnAudioChanged.Invoke(value);
         }
     }
 
     public static bool VibrationOn
     {
-        get
-        {
-            if (_vibrationStatus == -1) _vibrationStatus = Preferences.GetInt(VibrationKey, 0);
-            return _vibrationStatus == 0;
-        }
-        set
-        {
-            _vibrationStatus = value ? 0 : 1;
-            Preferences.SetInt(VibrationKey, _vibrationStatus);
-        }
+        get => Read(ref _vibrationStatus, VibrationKey);
+        set => Write(ref _vibrationStatus, VibrationKey, value);
+    }
+
+    private static bool Read(ref int status, string key)
+    {
+        // -1 means "not read yet"; a stored -1 therefore makes every get read the store again.
+        if (status == -1) status = Preferences.GetInt(key, 0);
+        return status == 0;
+    }
+
+    private static void Write(ref int status, string key, bool on)
+    {
+        status = on ? 0 : 1;
+        Preferences.SetInt(key, status);
     }
 
     /// <summary>Forgets the cached switches and the subscribers, as a new run would; for tests and harnesses that start a fresh engine.</summary>
