@@ -29,6 +29,7 @@ public sealed class GameEngine : IDisposable
         Routines = new RoutineRunner(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
+        Tweens = AddSystem(new TweenSystem());
         s_current = this;
     }
 
@@ -60,6 +61,8 @@ public sealed class GameEngine : IDisposable
     public RoutineRunner Routines { get; }
 
     public Scheduler Scheduler { get; }
+
+    public TweenSystem Tweens { get; }
 
     internal Lifecycle Lifecycle { get; }
 
