@@ -163,4 +163,27 @@ public class HouseAdMediationTests
         Assert.Contains("failed show: Another ad is on screen", _events);
         Assert.Equal(AdState.Loaded, second.AdState);
     }
+
+    private sealed class BrokenPresenter : IHouseAdPresenter
+    {
+        public void Present(HouseAdSession session) => throw new InvalidOperationException("no window");
+    }
+
+    [Fact]
+    public void A_presenter_that_fails_leaves_no_ad_on_screen_and_the_ad_still_loaded()
+    {
+        var service = Service(new AdSettings { InitDelaySeconds = 0, LoadDelaySeconds = 0 });
+        service.Presenter = new BrokenPresenter();
+        service.InitializeAsync();
+        var ad = Watch(service.CreateInterstitialAd("i"));
+        ad.Load();
+        Frames(0.1);
+
+        ad.Show();
+        Frames(0.1);
+
+        Assert.False(service.IsShowingAd);
+        Assert.Equal(AdState.Loaded, ad.AdState);
+        Assert.Equal(["loaded", "failed show: The ad could not be presented: no window"], _events);
+    }
 }

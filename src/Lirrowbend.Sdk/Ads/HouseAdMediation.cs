@@ -95,7 +95,19 @@ public sealed class HouseAdMediation : IAdMediationService
         var duration = ad.Format == HouseAdFormat.Rewarded ? _settings.RewardedSeconds : _settings.InterstitialSeconds;
         var session = new HouseAdSession(ad.Format, ad.AdUnitId, ++_shown, duration, _dispatcher, s => CountdownComplete(ad, s), SessionClosed);
         CurrentSession = session;
-        Presenter!.Present(session);
+        try
+        {
+            Presenter!.Present(session);
+        }
+        catch (Exception e)
+        {
+            // An overlay that cannot be drawn must not leave the game behind an invisible ad.
+            session.Close();
+            ad.AdState = AdState.Loaded;
+            _dispatcher.Post(() => ad.RaiseFailedShow("The ad could not be presented: " + e.Message));
+            return;
+        }
+
         _dispatcher.Post(() =>
         {
             ad.RaiseShowed();
