@@ -131,20 +131,24 @@ public class HouseAdMediationTests
     }
 
     [Theory]
-    [InlineData(true, true, "failed show: Show failed: the ad settings make every show fail")]
-    [InlineData(false, false, "failed show: No ad presenter is attached")]
-    public void A_show_can_fail_by_setting_or_for_want_of_a_presenter(bool showFails, bool presenter, string expected)
+    [InlineData(true, "fake", "failed show: Show failed: the ad settings make every show fail")]
+    [InlineData(false, "none", "failed show: No ad presenter is attached")]
+    [InlineData(false, "broken", "failed show: The ad could not be presented: no window")]
+    public void A_failed_show_leaves_no_ad_on_screen_and_the_ad_still_loaded(bool showFails, string presenter, string expected)
     {
         var service = Service(new AdSettings { InitDelaySeconds = 0, LoadDelaySeconds = 0, ShowFails = showFails });
-        if (!presenter) service.Presenter = null;
+        service.Presenter = presenter switch { "none" => null, "broken" => new BrokenPresenter(), _ => service.Presenter };
         service.InitializeAsync();
         var ad = Watch(service.CreateInterstitialAd("i"));
         ad.Load();
         Frames(0.1);
+
         ad.Show();
         Frames(0.1);
+
         Assert.Equal(["loaded", expected], _events);
         Assert.False(service.IsShowingAd);
+        Assert.Equal(AdState.Loaded, ad.AdState);
     }
 
     [Fact]
@@ -167,23 +171,5 @@ public class HouseAdMediationTests
     private sealed class BrokenPresenter : IHouseAdPresenter
     {
         public void Present(HouseAdSession session) => throw new InvalidOperationException("no window");
-    }
-
-    [Fact]
-    public void A_presenter_that_fails_leaves_no_ad_on_screen_and_the_ad_still_loaded()
-    {
-        var service = Service(new AdSettings { InitDelaySeconds = 0, LoadDelaySeconds = 0 });
-        service.Presenter = new BrokenPresenter();
-        service.InitializeAsync();
-        var ad = Watch(service.CreateInterstitialAd("i"));
-        ad.Load();
-        Frames(0.1);
-
-        ad.Show();
-        Frames(0.1);
-
-        Assert.False(service.IsShowingAd);
-        Assert.Equal(AdState.Loaded, ad.AdState);
-        Assert.Equal(["loaded", "failed show: The ad could not be presented: no window"], _events);
     }
 }
