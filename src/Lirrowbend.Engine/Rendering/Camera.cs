@@ -47,6 +47,13 @@ public sealed class Camera : Component
 
     public float Aspect => Engine.Screen.Aspect;
 
+    /// <summary>Whether this camera draws objects on <paramref name="layer"/>.</summary>
+    public bool DrawsLayer(int layer) => (uint)layer < 32 && (CullingMask & (1 << layer)) != 0;
+
+    protected internal override void OnEnable() => RenderRegistry.For(Engine).Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.For(Engine).Remove(this);
+
     public Matrix4x4 View => Matrix4x4.CreateLookAtLeftHanded(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
 
     public Matrix4x4 Projection => Orthographic

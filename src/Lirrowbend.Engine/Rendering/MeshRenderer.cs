@@ -1,0 +1,47 @@
+namespace Lirrowbend.Engine;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private Material[] _materials = { new("default") };
+    private Mesh? _mesh;
+    private MeshFilter? _filter;
+
+    /// <summary>The mesh drawn; when unset, that of a mesh filter on the same object.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (_mesh is not null) return _mesh;
+            if (_filter is null || !_filter.IsAlive) _filter = Object.GetComponent<MeshFilter>();
+            return _filter?.Mesh;
+        }
+        set => _mesh = value;
+    }
+
+    /// <summary>The first of <see cref="Materials"/>: the one drawn.</summary>
+    public Material Material
+    {
+        get => _materials[0];
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (_materials.Length == 1) _materials[0] = value;
+            else _materials = new[] { value };
+        }
+    }
+
+    /// <summary>The renderer's materials; the first is drawn, the rest ride along for code that recolours them all.</summary>
+    public Material[] Materials
+    {
+        get => _materials;
+        set
+        {
+            if (value is null || value.Length == 0 || Array.Exists(value, m => m is null))
+                throw new ArgumentException("A mesh renderer needs at least one material.", nameof(value));
+            _materials = value;
+        }
+    }
+
+    public override bool IsTransparent => _materials[0].Transparent;
+}

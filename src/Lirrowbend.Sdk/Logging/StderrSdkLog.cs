@@ -1,0 +1,11 @@
+namespace Lirrowbend.Sdk.Logging;
+
+/// <summary>Writes service lines to standard error, for tools that run without the game's log.</summary>
+public sealed class StderrSdkLog : ISdkLog
+{
+    /// <inheritdoc />
+    public void Info(string message) => Console.Error.WriteLine(message);
+
+    /// <inheritdoc />
+    public void Error(string message) => Console.Error.WriteLine("error: " + message);
+}

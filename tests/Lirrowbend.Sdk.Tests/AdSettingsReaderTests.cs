@@ -1,0 +1,38 @@
+using Lirrowbend.Sdk.Ads;
+
+namespace Lirrowbend.Sdk.Tests;
+
+public class AdSettingsReaderTests
+{
+    [Fact]
+    public void Flags_override_the_file_which_overrides_the_defaults()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.Paths.AdSettingsFile, """{ "fillRate": 0.25, "loadDelaySeconds": "3", "showFails": true, "rewardedSeconds": 4 }""");
+        var reports = new List<string>();
+
+        var settings = AdSettingsReader.Read(folder.Paths.AdSettingsFile, ["--scene", "Cookie", "--ads-fill", "0.5", "--ads-init-fail", "--ads-seed", "9"], reports.Add);
+
+        Assert.Empty(reports);
+        Assert.Equal(new AdSettings { FillRate = 0.5, LoadDelaySeconds = 3, ShowFails = true, RewardedSeconds = 4, InitFails = true, Seed = 9 }, settings);
+    }
+
+    [Theory]
+    [InlineData("""{ "fillRate": 2 }""", new string[0], "\"fillRate\" must be a number from 0 to 1")]
+    [InlineData("""{ "nonsense": 1 }""", new string[0], "\"nonsense\" is not an ad setting")]
+    [InlineData("""{ "initFails": "yes" }""", new string[0], "\"initFails\" must be true or false")]
+    [InlineData("""not json""", new string[0], "not valid JSON")]
+    [InlineData("{}", new[] { "--ads-load-delay", "-1" }, "--ads-load-delay must be seconds from 0 to 600")]
+    [InlineData("{}", new[] { "--ads-rewarded" }, "--ads-rewarded needs a value")]
+    public void A_bad_value_is_reported_and_leaves_the_default(string file, string[] args, string expected)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.Paths.AdSettingsFile, file);
+        var reports = new List<string>();
+
+        var settings = AdSettingsReader.Read(folder.Paths.AdSettingsFile, args, reports.Add);
+
+        Assert.Contains(expected, Assert.Single(reports));
+        Assert.Equal(new AdSettings(), settings);
+    }
+}
