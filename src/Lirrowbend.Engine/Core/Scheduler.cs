@@ -11,18 +11,20 @@ public sealed class Scheduler
         public double Due;
         public float Repeat;
         public bool Cancelled;
+        public long Order;
     }
 
     private readonly GameEngine _engine;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
+    private long _added;
 
     internal Scheduler(GameEngine engine) => _engine = engine;
 
     public int Count => _entries.Count;
 
     internal void Add(Component owner, string name, float delay, float repeat, Action action) =>
-        _entries.Add(new Entry { Owner = owner, Name = name, Action = action, Due = _engine.Time.Elapsed + Math.Max(0, delay), Repeat = repeat });
+        _entries.Add(new Entry { Owner = owner, Name = name, Action = action, Due = _engine.Time.Elapsed + Math.Max(0, delay), Repeat = repeat, Order = _added++ });
 
     internal void Cancel(Component owner, string? name)
     {
@@ -31,8 +33,12 @@ public sealed class Scheduler
         _entries.RemoveAll(e => e.Cancelled);
     }
 
-    internal bool IsScheduled(Component owner, string name) =>
-        _entries.Exists(e => e.Owner == owner && e.Name == name && !e.Cancelled);
+    internal bool IsScheduled(Component owner, string name)
+    {
+        foreach (var e in _entries)
+            if (e.Owner == owner && e.Name == name && !e.Cancelled) return true;
+        return false;
+    }
 
     internal void Advance()
     {
@@ -41,7 +47,8 @@ public sealed class Scheduler
         foreach (var e in _entries)
             if (!e.Cancelled && e.Due <= now + 1e-9) _due.Add(e);
         if (_due.Count == 0) return;
-        _due.Sort((a, b) => a.Due.CompareTo(b.Due));
+        // Calls due at the same moment run in the order they were scheduled.
+        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         foreach (var e in _due)
         {
             if (e.Cancelled) continue;
