@@ -29,6 +29,7 @@ public sealed class GameEngine : IDisposable
         Routines = new RoutineRunner(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
+        AddSystem(new UiSystem());
         s_current = this;
     }
 
