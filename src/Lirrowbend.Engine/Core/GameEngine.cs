@@ -30,6 +30,7 @@ public sealed class GameEngine : IDisposable
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
         Tweens = AddSystem(new TweenSystem());
+        AddSystem(new UiSystem());
         s_current = this;
     }
 

@@ -23,9 +23,22 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw on top and take presses first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Reference pixels per screen pixel, set by the canvas's scaler (1 without one).</summary>
+    /// <summary>Screen pixels per reference unit; the canvas's scaler sets it each frame, without one it stays as set (1: plain pixels).</summary>
     public float ScaleFactor { get; set; } = 1f;
 
-    /// <summary>The canvas size in reference units, as its scaler last resolved it.</summary>
+    /// <summary>The canvas size in reference units, as the last layout resolved it.</summary>
     public Vector2 Size { get; set; }
+
+    internal readonly List<Rect> DrawList = new();
+
+    /// <summary>Every laid-out rect of the canvas in drawing order (parents before children, siblings in order).</summary>
+    public IReadOnlyList<Rect> Elements => DrawList;
+
+    protected internal override void OnEnable() => Engine.GetSystem<UiSystem>()?.Register(this);
+
+    protected internal override void OnDisable()
+    {
+        Engine.GetSystem<UiSystem>()?.Unregister(this);
+        DrawList.Clear();
+    }
 }

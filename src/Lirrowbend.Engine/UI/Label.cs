@@ -26,4 +26,21 @@ public sealed class Label : Component
     public float MinFontSize { get; set; } = 12;
 
     public bool RaycastTarget { get; set; }
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or smaller when auto-fit had to shrink it.</summary>
+    public float FittedFontSize
+    {
+        get => AutoFit && _fitted > 0 ? _fitted : FontSize;
+        internal set => _fitted = value;
+    }
+
+    private float _fitted;
+
+    // What the last fit was computed from, so unchanged labels are not measured again.
+    internal string? FitText;
+    internal float FitFontSize;
+    internal float FitMin;
+    internal bool FitBold;
+    internal System.Numerics.Vector2 FitBox;
+    internal ITextMeasurer? FitMeasurer;
 }

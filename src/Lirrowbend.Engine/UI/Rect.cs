@@ -66,6 +66,54 @@ public sealed class Rect : Component
         Version++;
     }
 
+    /// <summary>The canvas this rect was last laid out in; null until the UI has laid it out.</summary>
+    public Canvas? Canvas { get; internal set; }
+
+    /// <summary>The resolved size in reference units, before the transform's scale.</summary>
+    public Vector2 Size { get; internal set; }
+
+    /// <summary>Maps the rect's own space (reference units, origin at its lower-left corner) to screen pixels (origin bottom left).</summary>
+    public Matrix3x2 LocalToScreen { get; internal set; } = Matrix3x2.Identity;
+
+    /// <summary>The screen rectangle in pixels (origin bottom left): the bounds of the rect after scale and rotation.</summary>
+    public RectangleF ScreenRect { get; internal set; }
+
+    /// <summary>The screen point of the pivot, in pixels.</summary>
+    public Vector2 ScreenPivot { get; internal set; }
+
+    /// <summary>Counter-clockwise turn on screen in degrees, from this and every ancestor's transform.</summary>
+    public float ScreenRotation { get; internal set; }
+
+    /// <summary>Screen pixels per reference unit along the rect's own axes (canvas scale times transform scales).</summary>
+    public Vector2 ScreenScale { get; internal set; } = Vector2.One;
+
+    /// <summary>The product of the alphas of the fade groups on this object and above it.</summary>
+    public float Alpha { get; internal set; } = 1f;
+
+    /// <summary>False when a fade group on this object or above it is not interactable.</summary>
+    public bool GroupsInteractable { get; internal set; } = true;
+
+    /// <summary>Whether presses over this rect stop at it (a raycast-target image or label, or a blocking fade group).</summary>
+    public bool IsRaycastTarget { get; internal set; }
+
+    /// <summary>The screen rectangle children are clipped to (a scroll view's viewport), or null when unclipped.</summary>
+    public RectangleF? Clip { get; internal set; }
+
+    /// <summary>The local position the layout last wrote into the transform; a difference means something moved it.</summary>
+    internal Vector2 WrittenLocalPosition;
+
+    internal bool LaidOut;
+
+    /// <summary>Whether a screen point lies inside the rect as drawn (scale and rotation included) and inside its clip.</summary>
+    public bool ContainsScreenPoint(Vector2 point)
+    {
+        if (Clip is { } clip && !clip.Contains(point)) return false;
+        if (!Matrix3x2.Invert(LocalToScreen, out var inverse)) return false;
+        var local = Vector2.Transform(point, inverse);
+        var size = Size;
+        return local.X >= 0 && local.Y >= 0 && local.X <= size.X && local.Y <= size.Y;
+    }
+
     /// <summary>The rectangle in the parent rect's local units, given the parent's size; origin at the parent's lower-left corner.</summary>
     public RectangleF Resolve(Vector2 parentSize)
     {
