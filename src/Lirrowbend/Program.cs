@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (App.HarnessCommands.TryRun(args, out var harnessExit)) return harnessExit;
         var frames = int.MaxValue;
         var scene = App.EmptyScene.Name;
         var headless = false;
