@@ -1,0 +1,140 @@
+using System.Numerics;
+using Lirrowbend.Engine;
+
+namespace Lirrowbend.Art;
+
+/// <summary>
+/// Paints shapes into a picture with anti-aliased edges and proper alpha blending, then turns it into a
+/// <see cref="Texture2D"/>. Coordinates are pixels with y up, pixel centres at half-pixels.
+/// </summary>
+public sealed class Painter
+{
+    private readonly Vector4[] _pixels; // premultiplied RGBA
+
+    public Painter(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A picture needs a positive size.");
+        Width = width;
+        Height = height;
+        _pixels = new Vector4[width * height];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public Vector2 Center => new(Width / 2f, Height / 2f);
+
+    public Painter Fill(Color c) => Fill(Paints.Solid(c));
+
+    public Painter Fill(Paint paint)
+    {
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+            _pixels[y * Width + x] = Premultiply(paint(new Vector2(x + 0.5f, y + 0.5f)), 1f);
+        return this;
+    }
+
+    public Painter Draw(Shape shape, Color c) => Draw(shape, Paints.Solid(c));
+
+    /// <summary>Paints a shape over what is there; edges cover pixels partly, over one pixel (more with <paramref name="softness"/>).</summary>
+    public Painter Draw(Shape shape, Paint paint, float softness = 1f)
+    {
+        var s = MathF.Max(softness, 0.01f);
+        ForEachPixel(shape.Bounds, s, p =>
+        {
+            var cover = Math.Clamp(0.5f - shape.Distance(p) / s, 0f, 1f);
+            return cover > 0f ? Premultiply(paint(p), cover) : Vector4.Zero;
+        });
+        return this;
+    }
+
+    /// <summary>An outline of the given width just inside the shape's edge.</summary>
+    public Painter Stroke(Shape shape, float width, Color c) => Draw(InnerBand(shape, width), c);
+
+    /// <summary>A soft, blurred copy of the shape, moved by <paramref name="offset"/>: a drop or contact shadow.</summary>
+    public Painter Shadow(Shape shape, Vector2 offset, float blur, Color c)
+    {
+        var mask = new float[Width * Height];
+        var moved = shape.Move(offset);
+        var (min, max) = moved.Bounds;
+        for (var y = Math.Max(0, (int)min.Y - 1); y < Math.Min(Height, (int)max.Y + 2); y++)
+        for (var x = Math.Max(0, (int)min.X - 1); x < Math.Min(Width, (int)max.X + 2); x++)
+            mask[y * Width + x] = Math.Clamp(0.5f - moved.Distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+        if (blur > 0.5f) Blur.Gaussian(mask, Width, Height, blur);
+        for (var i = 0; i < mask.Length; i++)
+            if (mask[i] > 0f) Over(i, Premultiply(c, mask[i]));
+        return this;
+    }
+
+    /// <summary>A light band along the top edge of the shape, as if lit from above.</summary>
+    public Painter Highlight(Shape shape, float width, Color c)
+    {
+        ForEachPixel(shape.Bounds, 1f, p =>
+        {
+            var inside = Math.Clamp(0.5f - shape.Distance(p), 0f, 1f);
+            if (inside <= 0f) return Vector4.Zero;
+            // Inside the shape, but the point a little above is not: the top rim.
+            var above = Math.Clamp(0.5f - shape.Distance(p + new Vector2(0, width)) / MathF.Max(width * 0.6f, 1f), 0f, 1f);
+            return Premultiply(c, inside * (1f - above));
+        });
+        return this;
+    }
+
+    /// <summary>
+    /// The house look for an object: a soft shadow below and a little right, a body lit from above, a light
+    /// top edge and an outline in a darker shade of its own colour.
+    /// </summary>
+    public Painter SoftObject(Shape shape, Color c, float shadow = 1f, float outline = -1f)
+    {
+        var (min, max) = shape.Bounds;
+        var size = MathF.Max(max.Y - min.Y, 8f);
+        if (shadow > 0f)
+            Shadow(shape, new Vector2(size * 0.025f, -size * 0.045f), size * 0.05f, Palette.Shade(c, 0.75f).WithAlpha(0.32f * shadow));
+        Draw(shape, Paints.Vertical(min.Y, max.Y, Palette.Shade(c, 0.1f), Palette.Tint(c, 0.14f)));
+        Highlight(shape, MathF.Max(1.5f, size * 0.05f), Palette.Tint(c, 0.6f).WithAlpha(0.55f));
+        var line = outline >= 0f ? outline : MathF.Max(1.5f, size * 0.02f);
+        if (line > 0f) Stroke(shape, line, Palette.Shade(c, 0.32f).WithAlpha(0.85f));
+        return this;
+    }
+
+    /// <summary>Writes one pixel straight, replacing what is there: for noise textures.</summary>
+    public void SetPixel(int x, int y, Color c) => _pixels[y * Width + x] = Premultiply(c, 1f);
+
+    public Color GetPixel(int x, int y) => Unpremultiply(_pixels[y * Width + x]);
+
+    public Texture2D ToTexture(string name, bool repeat = false)
+    {
+        var texture = new Texture2D(Width, Height, name) { Repeat = repeat };
+        for (var i = 0; i < _pixels.Length; i++) texture.Pixels[i] = Unpremultiply(_pixels[i]).ToColor32();
+        texture.Apply();
+        return texture;
+    }
+
+    private static Shape InnerBand(Shape shape, float width) => shape.Subtract(shape.Grow(-width));
+
+    private void ForEachPixel((Vector2 Min, Vector2 Max) bounds, float margin, Func<Vector2, Vector4> source)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(bounds.Min.X - margin - 1));
+        var y0 = Math.Max(0, (int)MathF.Floor(bounds.Min.Y - margin - 1));
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(bounds.Max.X + margin + 1));
+        var y1 = Math.Min(Height, (int)MathF.Ceiling(bounds.Max.Y + margin + 1));
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var src = source(new Vector2(x + 0.5f, y + 0.5f));
+            if (src.W > 0f) Over(y * Width + x, src);
+        }
+    }
+
+    private void Over(int i, Vector4 src) => _pixels[i] = src + _pixels[i] * (1f - src.W);
+
+    private static Vector4 Premultiply(Color c, float cover)
+    {
+        var a = Math.Clamp(c.A * cover, 0f, 1f);
+        return new Vector4(c.R * a, c.G * a, c.B * a, a);
+    }
+
+    private static Color Unpremultiply(Vector4 p) =>
+        p.W <= 1e-6f ? Color.Clear : Color.Clear with { R = p.X / p.W, G = p.Y / p.W, B = p.Z / p.W, A = p.W };
+}
