@@ -18,8 +18,11 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private const int MeasureAtlas = 1;
 
     private readonly Font[] _fonts = new Font[2 * 3];
+    private readonly bool[] _ready = new bool[2 * 3];
     private readonly bool[] _owned = new bool[2 * 3];
+    private readonly string?[] _paths = new string?[2];
     private readonly TextLinesCache _lines = new();
+    private bool _boldIsRegular;
 
     private FontLibrary() { }
 
@@ -28,40 +31,46 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     public bool IsFallback { get; private set; }
 
-    /// <summary>Loads the first family found; needs an open window. Writes one log line when it falls back.</summary>
+    /// <summary>
+    /// Finds a family and loads the size layout measures with; the other sizes load when text first needs them, which
+    /// keeps start-up short. Needs an open window. Writes one log line when it falls back to raylib's font.
+    /// </summary>
     public static FontLibrary Load(EngineLog? log = null, IEnumerable<string>? folders = null)
     {
         var library = new FontLibrary();
-        if (FontLocator.Find(folders) is { } paths && library.LoadWeight(0, paths.Regular))
+        if (FontLocator.Find(folders) is { } paths)
         {
-            library.FamilyName = Path.GetFileNameWithoutExtension(paths.Regular);
-            if (paths.Bold is null || !library.LoadWeight(1, paths.Bold))
-                for (var i = 0; i < AtlasSizes.Length; i++) library._fonts[Slot(true, i)] = library._fonts[Slot(false, i)];
-            return library;
+            library._paths[0] = paths.Regular;
+            library._paths[1] = paths.Bold;
+            if (library.LoadSlot(SlotOf(0, MeasureAtlas)))
+            {
+                library.FamilyName = Path.GetFileNameWithoutExtension(paths.Regular);
+                library._boldIsRegular = paths.Bold is null || !library.LoadSlot(SlotOf(1, MeasureAtlas));
+                return library;
+            }
         }
-        library.UnloadAll();
         Array.Fill(library._fonts, RL.GetFontDefault());
+        Array.Fill(library._ready, true);
         library.IsFallback = true;
         log?.Warning("No TrueType font found in the system font folders; text uses raylib's built-in font");
         return library;
     }
 
-    private bool LoadWeight(int weight, string path)
+    /// <summary>Loads one weight at one size; a size that fails to load borrows the measuring size.</summary>
+    private bool LoadSlot(int slot)
     {
-        for (var i = 0; i < AtlasSizes.Length; i++)
-        {
-            if (!TryLoad(path, AtlasSizes[i], out var font))
-            {
-                for (var j = 0; j < i; j++) Unload(weight * AtlasSizes.Length + j);
-                return false;
-            }
-            _fonts[weight * AtlasSizes.Length + i] = font;
-            _owned[weight * AtlasSizes.Length + i] = true;
-        }
-        return true;
+        var weight = slot / AtlasSizes.Length;
+        var ok = _paths[weight] is { } path && TryLoad(path, AtlasSizes[slot % AtlasSizes.Length], out _fonts[slot]);
+        _owned[slot] = ok;
+        if (!ok) _fonts[slot] = _fonts[SlotOf(weight, MeasureAtlas)];
+        _ready[slot] = true;
+        return ok;
     }
 
-    private static int Slot(bool bold, int atlas) => (bold ? AtlasSizes.Length : 0) + atlas;
+    /// <summary>Where a weight's size lives; bold is regular when the family has no bold file.</summary>
+    private int Slot(bool bold, int atlas) => SlotOf(bold && !_boldIsRegular ? 1 : 0, atlas);
+
+    private static int SlotOf(int weight, int atlas) => weight * AtlasSizes.Length + atlas;
 
     /// <summary>The atlas for text that shows <paramref name="pixelSize"/> pixels tall: the smallest that does not have to be enlarged much.</summary>
     public int AtlasFor(float pixelSize)
@@ -72,7 +81,12 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return AtlasSizes.Length - 1;
     }
 
-    public Font Get(bool bold, int atlas = MeasureAtlas) => _fonts[Slot(bold, atlas)];
+    public Font Get(bool bold, int atlas = MeasureAtlas)
+    {
+        var slot = Slot(bold, atlas);
+        if (!_ready[slot]) LoadSlot(slot);
+        return _fonts[slot];
+    }
 
     /// <summary>Spacing between glyphs for a size: none for TrueType, the built-in font's own for the fallback.</summary>
     public float Spacing(float fontSize) => IsFallback ? fontSize / 10f : 0f;
@@ -98,7 +112,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     {
         var slot = Slot(bold, atlas);
         if (lines.Widths(slot, _fonts.Length) is { } known) return known;
-        var font = _fonts[slot];
+        var font = Get(bold, atlas);
         var widths = new float[lines.Lines.Length];
         for (var i = 0; i < widths.Length; i++)
             fixed (byte* p = lines.Lines[i]) widths[i] = RL.MeasureTextEx(font, (sbyte*)p, font.BaseSize, Spacing(font.BaseSize)).X / font.BaseSize;

@@ -58,8 +58,9 @@ public sealed partial class RaylibCanvasPainter
     /// <summary>A blurred copy of the panel's shape, below and a little right; a pushed button sinks toward it.</summary>
     private void DrawShadow(Vector2 size, float radius, float alpha, float pushed)
     {
-        // A see-through panel would show its own shadow through itself as a dirty smudge: fade the shadow faster.
-        alpha *= alpha * alpha;
+        // A see-through panel would show its own shadow through itself as a smudge: the shadow is gone by half alpha.
+        var t = Math.Clamp(alpha * 2f - 1f, 0f, 1f);
+        alpha *= t * t * (3f - 2f * t);
         if (ShadowOpacity <= 0 || alpha < 0.01f) return;
         var blur = Math.Clamp(MathF.Max(radius, MathF.Min(size.X, size.Y) * 0.12f), 8f, 48f);
         var lift = 1f - 0.6f * pushed;

@@ -25,9 +25,10 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
 
     /// <param name="engine">The engine whose UI should measure text with these fonts; without one, the first painted canvas's engine.</param>
     /// <param name="log">Where the font fallback is reported; the engine's log by default.</param>
-    public RaylibCanvasPainter(GameEngine? engine = null, EngineLog? log = null)
+    /// <param name="fontFolders">Where to look for fonts instead of the system's font folders.</param>
+    public RaylibCanvasPainter(GameEngine? engine = null, EngineLog? log = null, IEnumerable<string>? fontFolders = null)
     {
-        Fonts = FontLibrary.Load(log ?? engine?.Log ?? Log.Current);
+        Fonts = FontLibrary.Load(log ?? engine?.Log ?? Log.Current, fontFolders);
         if (engine is not null) UiSystem.For(engine).TextMeasurer = Fonts;
     }
 
