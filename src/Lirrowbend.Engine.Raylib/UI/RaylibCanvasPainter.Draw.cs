@@ -56,8 +56,11 @@ public sealed partial class RaylibCanvasPainter
     }
 
     /// <summary>A blurred copy of the panel's shape, below and a little right; a pushed button sinks toward it.</summary>
-    private void DrawShadow(Vector2 size, float radius, float alpha, float pushed)
+    private void DrawShadow(Vector2 size, float radius, float alpha, float pushed) => DrawShadow(new Rectangle(0, 0, size.X, size.Y), radius, alpha, pushed);
+
+    private void DrawShadow(Rectangle shape, float radius, float alpha, float pushed)
     {
+        var size = new Vector2(shape.Width, shape.Height);
         // A see-through panel would show its own shadow through itself as a smudge: the shadow is gone by half alpha.
         var t = Math.Clamp(alpha * 2f - 1f, 0f, 1f);
         alpha *= t * t * (3f - 2f * t);
@@ -66,7 +69,7 @@ public sealed partial class RaylibCanvasPainter
         var lift = 1f - 0.6f * pushed;
         var offset = new Vector2(blur * 0.18f, blur * 0.38f) * lift;
         var grow = blur * 0.55f;
-        var dest = new Rectangle(offset.X - grow, offset.Y - grow, size.X + 2 * grow, size.Y + 2 * grow);
+        var dest = new Rectangle(shape.X + offset.X - grow, shape.Y + offset.Y - grow, size.X + 2 * grow, size.Y + 2 * grow);
         var border = new Vector4(radius + blur);
         NineSlice.Draw(_panels.Soft, PanelTextures.Source, PanelTextures.Border, dest, border,
             ToRaylib(ShadowColor.WithAlpha(ShadowOpacity * alpha * (0.75f + 0.25f * lift))));
@@ -95,6 +98,13 @@ public sealed partial class RaylibCanvasPainter
             var w = s.Width * fit;
             var h = s.Height * fit;
             dest = new Rectangle((size.X - w) / 2, (size.Y - h) / 2, w, h);
+        }
+        var radius = MathF.Min(image.CornerRadius, MathF.Min(dest.Width, dest.Height) / 2f);
+        if (radius >= 0.5f && _rounded.IsValid)
+        {
+            if (image.Shadow) DrawShadow(dest, radius, color.A, look.Pushed);
+            _rounded.Draw(texture, source, dest, radius, tint);
+            return;
         }
         if (image.Shadow)
         {

@@ -15,6 +15,7 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
 {
     private readonly PanelTextures _panels = new();
     private readonly UiTextureCache _textures = new();
+    private readonly RoundedImageShader _rounded = new();
     private readonly Dictionary<Button, float> _pressAmounts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Button> _buttons = new();
     private RectangleF? _scissor;
@@ -157,6 +158,7 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _rounded.Dispose();
         _panels.Dispose();
         Fonts.Dispose();
     }
