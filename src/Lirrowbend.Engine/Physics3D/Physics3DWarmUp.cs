@@ -18,13 +18,18 @@ public sealed partial class Physics3DSystem
     {
         if (s_warm) return;
         s_warm = true;
+        RunWarmUp();
+    }
+
+    internal static void RunWarmUp()
+    {
         using var world = new World();
         var ground = world.CreateRigidBody();
         ground.AddShape(new BoxShape(10, 1, 10));
         ground.MotionType = MotionType.Static;
         var mesh = world.CreateRigidBody();
         var tm = new TriangleMesh(new[] { new JTriangle(new JVector(-1, 0, -1), new JVector(1, 0, -1), new JVector(0, 0, 1)) }, true);
-        mesh.AddShapes(TriangleShape.CreateAllShapes(tm));
+        mesh.AddShapes(TriangleShape.CreateAllShapes(tm), MassInertiaUpdateMode.Preserve);
         mesh.MotionType = MotionType.Static;
         mesh.Position = new JVector(3, 0.6f, 0);
         RigidBodyShape[] shapes = { new SphereShape(0.5f), new CapsuleShape(0.3f, 0.5f), new TransformedShape(new BoxShape(0.4f), new JVector(0.1f, 0, 0)) };

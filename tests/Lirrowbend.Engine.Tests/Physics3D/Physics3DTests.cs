@@ -272,4 +272,11 @@ public class Physics3DTests
         engine.Frame(0.02f);
         Assert.Equal((1, 1), (near.Presses, far.Presses));
     }
+
+    [Fact]
+    public void The_warm_up_runs_every_shape_kind_without_failing()
+    {
+        // It runs once per process inside the first world's creation, where a failure would take the world down.
+        Physics3DSystem.RunWarmUp();
+    }
 }
