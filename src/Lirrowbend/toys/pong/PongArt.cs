@@ -51,6 +51,9 @@ public static class PongArt
 
         var feltTexture = Textures.Felt;
         p.Draw(felt.Union(pocketInner), Sample(feltTexture, 1f));
+        // The lamp above the table: a warmer pool of light in the middle of the felt, falling off to the rails.
+        var pool = Px(PongTable.FeltCentre + new Vector2(-0.3f, 0.6f));
+        p.Draw(felt, Paints.Radial(pool, 4.2f * ppu, Palette.Tint(Palette.Sun, 0.5f).WithAlpha(0.10f), Palette.Shade(Palette.Mint, 0.7f).WithAlpha(0.16f), 1.4f));
         // The goal box's inside sits in shade, crossed by a soft net.
         p.Draw(pocketInner, Paints.Solid(Palette.Shade(Palette.Mint, 0.62f).WithAlpha(0.8f)));
         for (var x = -PongTable.MouthHalf; x <= PongTable.MouthHalf + 1e-3f; x += 0.14f)
@@ -70,7 +73,14 @@ public static class PongArt
 
         // The rails cast a soft shade onto the felt below and right of them.
         p.Shadow(frame, new Vector2(4, -7), 7f, Palette.Shade(Palette.Ink, 0.6f).WithAlpha(0.45f));
-        p.Draw(frame, Sample(Textures.WoodBoard, 0.9f));
+        // The grain runs along each rail: across the table on the end rails, up and down on the side rails.
+        var sideFrom = Px(new Vector2(PongTable.Left, 0)).X;
+        var sideTo = Px(new Vector2(PongTable.Right, 0)).X;
+        var across = Sample(Textures.WoodBoard, 0.9f);
+        var along = Sample(Textures.WoodBoard, 0.86f, turned: true);
+        var feltBottom = Px(new Vector2(0, PongTable.Bottom)).Y;
+        var feltTop = Px(new Vector2(0, PongTable.Top)).Y;
+        p.Draw(frame, at => (at.X < sideFrom || at.X > sideTo) && at.Y > feltBottom - 6 && at.Y < feltTop + 6 ? along(at) : across(at));
         p.Draw(frame, Paints.Vertical(0, p.Height, Palette.Shade(Palette.DarkWood, 0.2f).WithAlpha(0.28f), Palette.Tint(Palette.Wood, 0.3f).WithAlpha(0.12f)));
         p.Highlight(outer.Union(pocketOuter), 4f, Palette.Tint(Palette.Wood, 0.6f).WithAlpha(0.6f));
         p.Stroke(frame, 2f, Palette.Shade(Palette.DarkWood, 0.3f).WithAlpha(0.7f));
@@ -127,9 +137,10 @@ public static class PongArt
         return new Sprite(p.ToTexture("pong-fingertip"), 200f);
     }
 
-    /// <summary>A paint that repeats a texture one texel per picture pixel, dimmed or brightened by <paramref name="light"/>.</summary>
-    private static Paint Sample(Texture2D texture, float light) => at =>
+    /// <summary>A paint that repeats a texture one texel per picture pixel (turned a quarter round if asked), dimmed or brightened by <paramref name="light"/>.</summary>
+    private static Paint Sample(Texture2D texture, float light, bool turned = false) => at =>
     {
+        if (turned) at = new Vector2(at.Y, at.X);
         var x = ((int)at.X % texture.Width + texture.Width) % texture.Width;
         var y = ((int)at.Y % texture.Height + texture.Height) % texture.Height;
         var c = texture.GetPixel(x, y);

@@ -130,6 +130,7 @@ public static class PongScene
         var knock = ball.AddComponent<AudioSource>(a => a.Clip = Sounds.Knock);
         ball.AddComponent<PongBallScript>(s => { s.audio = knock; s.body = body; });
         ball.AddComponent<BallSpeedKeeper>();
+        ball.AddComponent<BallServe>();
         ball.AddComponent<SpriteRenderer>(r => { r.Sprite = PongArt.Ball; r.SortingOrder = 2; });
         return ball;
     }

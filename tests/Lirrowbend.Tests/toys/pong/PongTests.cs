@@ -141,10 +141,13 @@ public class PongTests : IDisposable
         Assert.True(_engine.FindObject("Hint")!.ActiveInHierarchy);
         body.Position = new Vector2(0, PongTable.Top - 1f);
         body.Velocity = new Vector2(0, 6);
-        Seconds(1.2f);
+        Seconds(0.6f);
         Assert.Equal("1", score.Text);
         Assert.False(_engine.FindObject("Hint")!.ActiveSelf);
         Assert.True(ball.ActiveSelf);
+        Assert.True(body.Velocity.Y < 0, "the ball is served back toward the paddle, not into the goal again");
+        Seconds(3f);
+        Assert.Equal("1", score.Text);
         Assert.Equal(0, _engine.Log.ExceptionCount);
     }
 
