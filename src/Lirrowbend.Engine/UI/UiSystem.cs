@@ -104,7 +104,8 @@ public sealed partial class UiSystem : EngineSystem
         }
     }
 
-    private static bool IsOnCamera(Canvas c) => c.Mode == CanvasMode.OnCamera && c.Camera is { IsAlive: true };
+    /// <summary>Whether the canvas is drawn with its camera; one whose camera is off is drawn, and so hit, as an overlay.</summary>
+    private static bool IsOnCamera(Canvas c) => c.Mode == CanvasMode.OnCamera && c.Camera is { IsActiveAndEnabled: true };
 
     /// <summary>The UI system of an engine, added when missing.</summary>
     public static UiSystem For(GameEngine engine) => engine.GetSystem<UiSystem>() ?? engine.AddSystem(new UiSystem());
