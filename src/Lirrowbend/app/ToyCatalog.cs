@@ -7,7 +7,7 @@ namespace Lirrowbend.App;
 /// <param name="SceneName">The toy's scene, also its analytics scene id.</param>
 /// <param name="Title">The name on the card.</param>
 /// <param name="Tagline">A few words that say what the toy does (house ads use them).</param>
-/// <param name="DeactivateCamera">Whether the menu camera goes off while the toy shows (every toy has its own).</param>
+/// <param name="DeactivateCamera">Whether the menu camera goes off while the toy shows: true for a toy with a camera of its own.</param>
 public sealed record ToyEntry(string SceneName, string Title, string Tagline, bool DeactivateCamera = true)
 {
     public Sprite Icon => ToyIcons.For(SceneName);
@@ -19,7 +19,7 @@ public static class ToyCatalog
     public static IReadOnlyList<ToyEntry> All { get; } =
     [
         new("Cookie", "Cookie", "Carve a shape out of a brittle cookie"),
-        new("Stump", "Stump", "Throw knives into a turning stump"),
+        new("Stump", "Stump", "Throw knives into a turning stump", DeactivateCamera: false),
         new("Fifteen", "Fifteen", "Slide the tiles back in order"),
         new("Pong", "Pong", "Keep the ball in play, alone"),
     ];

@@ -45,12 +45,26 @@ public class HouseAdOverlayTests
         Assert.Equal(0, world.Engine.Log.ExceptionCount);
     }
 
-    [Fact]
-    public void Esc_closes_an_interstitial_once_its_countdown_has_ended()
+    [Theory]
+    [InlineData("esc")]
+    [InlineData("outside")]
+    public void Esc_or_a_tap_beside_the_card_closes_an_interstitial_only_once_its_countdown_has_ended(string how)
     {
         using var world = InterstitialAtFirstOpening();
+        void Dismiss()
+        {
+            if (how == "esc") world.Back();
+            else
+            {
+                world.Input.Tap(new System.Numerics.Vector2(3, 3));
+                world.Frames(1);
+            }
+        }
+
+        Dismiss();
+        Assert.True(world.House.IsShowingAd);
         world.Seconds(2.1);
-        world.Back();
+        Dismiss();
         Assert.False(world.House.IsShowingAd);
         Assert.Equal(["Main", "Cookie"], world.Loaded);
     }

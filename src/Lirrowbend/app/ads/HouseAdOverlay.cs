@@ -61,6 +61,7 @@ public sealed class HouseAdOverlay(GameEngine engine) : IHouseAdPresenter
         {
             v.Session = session;
             v.Fade = fade;
+            v.Card = card.GetComponent<Rect>()!;
             v.CloseButton = close;
             v.CloseDisc = closeDisc;
             v.CloseGlyph = closeGlyph;

@@ -9,12 +9,14 @@ namespace Lirrowbend.App.Ads;
 /// <summary>
 /// Runs one house ad on screen: holds the game's input while the ad is open, shows its countdown and closes it
 /// from the close button or Esc. An interstitial can be closed once its countdown has run out; a rewarded ad at
-/// any time, earning its reward only if the countdown ran out first.
+/// any time, earning its reward only if the countdown ran out first. Once the countdown is over, a tap outside the
+/// card closes the ad too.
 /// </summary>
 public sealed class HouseAdView : Component
 {
     internal HouseAdSession Session = null!;
     internal FadeGroup Fade = null!;
+    internal Rect Card = null!;
     internal Rect CloseButton = null!;
     internal Image CloseDisc = null!;
     internal Image CloseGlyph = null!;
@@ -24,6 +26,7 @@ public sealed class HouseAdView : Component
     internal Label Status = null!;
 
     private bool _pressedOnClose;
+    private bool _pressedOutside;
     private bool _released;
     private int _shownSeconds = -1;
 
@@ -45,12 +48,19 @@ public sealed class HouseAdView : Component
         if (!Session.IsOpen) return;
         Refresh();
         var input = Input;
-        var over = CloseButton.ContainsScreenPoint(input.RawPointerPosition);
-        if (input.RawPointerDown) _pressedOnClose = over;
+        var position = input.RawPointerPosition;
+        var over = CloseButton.ContainsScreenPoint(position);
+        var outside = !Card.ContainsScreenPoint(position);
+        if (input.RawPointerDown)
+        {
+            _pressedOnClose = over;
+            _pressedOutside = outside;
+        }
         CloseButton.Transform.LocalScale = new Vector3(_pressedOnClose && over && !input.RawPointerUp ? 0.94f : 1f);
         var clicked = input.RawPointerUp && _pressedOnClose && over;
-        if (input.RawPointerUp) _pressedOnClose = false;
-        if ((clicked || input.RawBackPressed) && CanClose) Session.Close();
+        var dismissed = input.RawPointerUp && _pressedOutside && outside && Session.IsCountdownComplete;
+        if (input.RawPointerUp) _pressedOnClose = _pressedOutside = false;
+        if ((clicked || input.RawBackPressed) && CanClose || dismissed) Session.Close();
     }
 
     /// <inheritdoc />
@@ -89,7 +99,7 @@ public sealed class HouseAdView : Component
         _shownSeconds = seconds;
         Countdown.Text = seconds.ToString(CultureInfo.InvariantCulture);
         Status.Text = Session.Format == HouseAdFormat.Rewarded
-            ? Session.IsCountdownComplete ? "Reward earned. Close the ad to carry on." : $"Your reward comes in {seconds} s. Closing now skips it."
-            : Session.IsCountdownComplete ? "Thanks for watching. Close the ad to play." : $"You can close this ad in {seconds} s.";
+            ? Session.IsCountdownComplete ? "Reward earned. Tap outside the card to carry on." : $"Your reward comes in {seconds} s. Closing now skips it."
+            : Session.IsCountdownComplete ? "Thanks for watching. Tap outside the card to play." : $"You can close this ad in {seconds} s.";
     }
 }
