@@ -15,7 +15,7 @@ namespace Lirrowbend.Toys.Stump;
 internal static class StumpArt
 {
     /// <summary>Width of the knife picture in reference units; the height follows its aspect.</summary>
-    public const float KnifeWidth = 118f;
+    public const float KnifeWidth = 136f;
 
     /// <summary>Where the knife's tip is, as a fraction of its picture's height: the pivot it flies and sinks by.</summary>
     public const float KnifeTip = 0.955f;
@@ -61,7 +61,7 @@ internal static class StumpArt
     public static Sprite StumpShadow => Cache.Get("stump-shadow", () =>
     {
         var p = new Painter(128, 128);
-        p.Shadow(Shapes.Circle(p.Center, 52f), Vector2.Zero, 6f, Palette.Shade(Palette.Ink, 0.55f).WithAlpha(0.38f));
+        p.Shadow(Shapes.Circle(p.Center, 52f), Vector2.Zero, 6f, Palette.Shade(Palette.Ink, 0.55f).WithAlpha(0.5f));
         return Make(p, "stump-shadow");
     });
 
@@ -113,12 +113,12 @@ internal static class StumpArt
     /// <summary>A wood chip; variants 0 and 1 are pale split wood, 2 a flake of bark.</summary>
     public static Sprite Chip(int variant) => Cache.Get($"chip-{variant}", () =>
     {
-        var p = new Painter(48, 32);
+        var p = new Painter(64, 42);
         var shape = (variant % 3) switch
         {
-            0 => Shapes.Polygon(new(4, 12), new(18, 26), new(42, 22), new(44, 10), new(24, 5)),
-            1 => Shapes.Polygon(new(6, 20), new(40, 27), new(43, 17), new(14, 6)),
-            _ => Shapes.Polygon(new(8, 8), new(10, 24), new(30, 27), new(40, 14), new(26, 4)),
+            0 => Shapes.Polygon(new(5, 16), new(24, 35), new(56, 29), new(59, 13), new(32, 7)),
+            1 => Shapes.Polygon(new(8, 27), new(53, 36), new(57, 23), new(19, 8)),
+            _ => Shapes.Polygon(new(11, 11), new(13, 32), new(40, 36), new(53, 19), new(35, 5)),
         };
         var color = variant % 3 == 2 ? Palette.DarkWood : Palette.Tint(Palette.Wood, 0.25f);
         p.SoftObject(shape, color, shadow: 0.7f, outline: 1.2f);
