@@ -97,7 +97,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public Vector2 Measure(string text, float fontSize, bool bold)
     {
         if (text.Length == 0) return new Vector2(0, fontSize);
-        var lines = Lines(text);
+        // Layout measures only when a text or its box changes, and word wrap tries many pieces of a text: keep them
+        // out of the drawing cache.
+        var lines = TextLines.From(text);
         var widths = Widths(lines, bold, MeasureAtlas);
         var width = 0f;
         foreach (var w in widths) width = MathF.Max(width, w);

@@ -121,7 +121,7 @@ public sealed partial class RaylibCanvasPainter
         color = color.WithAlpha(color.A * rect.Alpha);
         var fontSize = label.FittedFontSize;
         if (fontSize <= 0) return;
-        var lines = Fonts.Lines(label.Text);
+        var lines = Fonts.Lines(label.DisplayText);
         var atlas = Fonts.AtlasFor(fontSize * MathF.Abs(rect.ScreenScale.Y) * look.PushScale * _unitPixels);
         var widths = Fonts.Widths(lines, label.Bold, atlas);
         var count = lines.Lines.Length;

@@ -56,7 +56,7 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
             var image = rect.GetComponent<Image>();
             var label = rect.GetComponent<Label>();
             var drawsImage = image is { Enabled: true } && image.Color.A * rect.Alpha > 0.002f;
-            var drawsLabel = label is { Enabled: true } && label.Text.Length > 0 && label.Color.A * rect.Alpha > 0.002f;
+            var drawsLabel = label is { Enabled: true } && label.DisplayText.Length > 0 && label.Color.A * rect.Alpha > 0.002f;
             if (!drawsImage && !drawsLabel) continue;
             if (!SetClip(rect.Clip)) continue;
             var look = Look.For(rect, this);
