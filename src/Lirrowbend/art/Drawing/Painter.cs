@@ -112,12 +112,52 @@ public sealed class Painter
 
     public Color GetPixel(int x, int y) => Unpremultiply(_pixels[y * Width + x]);
 
+    /// <summary>
+    /// The picture as a texture with straight alpha. Clear pixels next to painted ones take on their
+    /// neighbours' colour (still fully clear), so filtering at an edge blends toward the shape's own colour
+    /// rather than darkening it with the black of empty pixels.
+    /// </summary>
     public Texture2D ToTexture(string name, bool repeat = false)
     {
         var texture = new Texture2D(Width, Height, name) { Repeat = repeat };
-        for (var i = 0; i < _pixels.Length; i++) texture.Pixels[i] = Unpremultiply(_pixels[i]).ToColor32();
+        var pixels = texture.Pixels;
+        for (var i = 0; i < _pixels.Length; i++) pixels[i] = Unpremultiply(_pixels[i]).ToColor32();
+        BleedIntoClear(pixels, Width, Height, passes: 4);
         texture.Apply();
         return texture;
+    }
+
+    private static void BleedIntoClear(Color32[] pixels, int width, int height, int passes)
+    {
+        var filled = new bool[pixels.Length];
+        for (var i = 0; i < pixels.Length; i++) filled[i] = pixels[i].A > 0;
+        var next = new List<(int Index, Color32 Colour)>();
+        for (var pass = 0; pass < passes; pass++)
+        {
+            next.Clear();
+            for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var i = y * width + x;
+                if (filled[i]) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (var dy = -1; dy <= 1; dy++)
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx, ny = y + dy;
+                    if ((uint)nx >= (uint)width || (uint)ny >= (uint)height || !filled[ny * width + nx]) continue;
+                    var c = pixels[ny * width + nx];
+                    r += c.R; g += c.G; b += c.B; n++;
+                }
+                if (n > 0) next.Add((i, new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0)));
+            }
+            if (next.Count == 0) break;
+            foreach (var (i, c) in next)
+            {
+                pixels[i] = c;
+                filled[i] = true;
+            }
+        }
     }
 
     private static Shape InnerBand(Shape shape, float width) => shape.Subtract(shape.Grow(-width));
