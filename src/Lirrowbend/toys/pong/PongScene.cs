@@ -65,6 +65,8 @@ public static class PongScene
             g.next = [];
         });
 
+        goal.AddComponent<GoalBurst>().Build(new Vector2(0, PongTable.Top));
+
         var controller = new SceneObject("Paddle drag");
         controller.AddComponent<PongDragTarget>(d =>
         {
