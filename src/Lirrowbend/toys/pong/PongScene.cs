@@ -31,7 +31,7 @@ public static class PongScene
             c.OrthographicSize = 5f;
             c.ClearColor = Palette.Cream;
         });
-        camera.AddComponent<TableCameraFit>(f => f.HalfExtent = PongTable.OuterHalf + new Vector2(0.2f, 1.7f));
+        camera.AddComponent<TableCameraFit>(f => f.HalfExtent = new Vector2(PongTable.OuterHalf.X + 0.2f, 5f));
 
         var table = new SceneObject("Table");
         table.Transform.Position = new Vector3(0, 0, 1);
