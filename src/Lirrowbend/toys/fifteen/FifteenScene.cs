@@ -60,6 +60,7 @@ public static class FifteenScene
                 k._sounds = clacks;
                 k._vibration = vibration;
             });
+            tile.Object.AddComponent<TileSettle>(t => t._tile = tile);
             tile.Object.AddComponent<TileFace>(f =>
             {
                 f._tile = tile;
