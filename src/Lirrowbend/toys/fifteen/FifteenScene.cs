@@ -30,7 +30,10 @@ public static class FifteenScene
         cam.AddComponent<BoardCamera>();
         cam.AddComponent<AudioListener>();
 
-        Sprite(new SceneObject("Table"), FifteenArt.Table(40f), 0);
+        Sprite(new SceneObject("Table"), FifteenArt.Table(40f), -1);
+        var lamp = new SceneObject("Lamp light");
+        lamp.Transform.Position = new Vector3(-0.8f, 1.2f, 0);
+        Sprite(lamp, FifteenArt.LampLight, 0);
         var board = new SceneObject("Board");
         Sprite(board, FifteenArt.Board, 1);
         Walls(board);
