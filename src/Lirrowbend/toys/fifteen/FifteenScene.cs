@@ -21,14 +21,14 @@ public static class FifteenScene
     {
         // Set-up: camera, table and board.
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0, 0, -10);
+        // A little above the board's centre, so the board sits lower and the header bar never covers its top.
+        cam.Transform.Position = new Vector3(0, 0.3f, -10);
         cam.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;
             c.ClearColor = Palette.Shade(Palette.Mint, 0.3f);
         });
         cam.AddComponent<BoardCamera>();
-        cam.AddComponent<AudioListener>();
 
         Sprite(new SceneObject("Table"), FifteenArt.Table(40f), -1);
         var lamp = new SceneObject("Lamp light");
