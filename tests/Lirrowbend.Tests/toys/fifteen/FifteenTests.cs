@@ -149,6 +149,20 @@ public class FifteenTests : IDisposable
         Assert.Equal(start.Y, At(14).Y, 3);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1.0f)] // half-way: frozen where it stopped
+    [InlineData(0.93f, 1.5f)] // nearly home: drawn into the cell
+    public void A_resting_tile_stays_where_it_stopped_unless_it_is_close_to_a_cell(float pullTo, float restsAt)
+    {
+        var start = At(14);
+        var held = new Vector2(start.X + pullTo, start.Y);
+        Drag(start, Line(start, held, steps: 30));
+        ReleaseAndSettle();
+        Assert.Equal(BodyConstraints2D.FreezeAll, Tile(14)._body!.Constraints);
+        Assert.InRange(At(14).X, restsAt - 0.03f, restsAt + 0.03f);
+        Assert.Equal(start.Y, At(14).Y, 3);
+    }
+
     [Fact]
     public void A_diagonal_first_motion_leaves_the_tile_frozen_until_a_cone_is_entered()
     {
