@@ -26,7 +26,7 @@ public static class PrivacyPageScene
         var title = ShellUi.Anchored(c, "Title", new Vector2(0.5f, 1), new Vector2(900, 130), new Vector2(0, -10));
         ShellUi.Text(title.Object, "Before you play", 96, Palette.Ink, bold: true);
         var intro = ShellUi.Anchored(c, "Intro", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -150));
-        ShellUi.Text(intro.Object, ShellUi.Wrap("Lirrowbend is a box of small toys. Here is everything it keeps about you, which is not much.", 42), 42, ShellUi.SoftInk);
+        ShellUi.Text(intro.Object, ShellUi.Wrap("Lirrowbend is a box of small toys. Here is everything it keeps about you, which is not much.", 50), 42, ShellUi.SoftInk);
 
         var paths = DisplayPaths();
         var y = -300f;
@@ -41,7 +41,7 @@ public static class PrivacyPageScene
         var accept = UiFactory.CreateButton(c, "Accept", "Accept and play", new Vector2(760, 170), Palette.Mint, manager.OnAcceptClicked);
         var acceptRect = accept.GetComponent<Rect>()!;
         acceptRect.AnchorMin = acceptRect.AnchorMax = acceptRect.Pivot = new Vector2(0.5f, 0);
-        acceptRect.AnchoredPosition = new Vector2(0, 130);
+        acceptRect.AnchoredPosition = new Vector2(0, 150);
         accept.GetComponentInChildren<Label>()!.Color = ShellUi.Card;
         var footnote = ShellUi.Anchored(c, "Footnote", new Vector2(0.5f, 0), new Vector2(900, 90), new Vector2(0, 20));
         ShellUi.Text(footnote.Object, ShellUi.Wrap("Delete those folders at any time to start afresh.", 60), 34, ShellUi.SoftInk);
@@ -50,7 +50,7 @@ public static class PrivacyPageScene
     // One card: an icon on a coloured disc, a heading and a few wrapped lines.
     private static float Point(SceneObject column, float top, Sprite glyph, Color color, string heading, string body)
     {
-        const float height = 390;
+        const float height = 340;
         var card = ShellUi.Anchored(column, heading, new Vector2(0.5f, 1), new Vector2(940, height), new Vector2(0, top));
         card.Object.AddComponent<Image>(i => { i.Color = ShellUi.Card; i.CornerRadius = 36; i.Shadow = true; });
         var disc = ShellUi.Anchored(card.Object, "Disc", new Vector2(0, 1), new Vector2(120, 120), new Vector2(36, -36));
@@ -58,8 +58,8 @@ public static class PrivacyPageScene
         ShellUi.Glyph(disc.Object, glyph, 80, ShellUi.Card);
         var head = ShellUi.Anchored(card.Object, "Heading", new Vector2(0, 1), new Vector2(740, 120), new Vector2(180, -36));
         ShellUi.Text(head.Object, heading, 54, Palette.Ink, bold: true, TextAlign.Left);
-        var text = ShellUi.Anchored(card.Object, "Body", new Vector2(0, 1), new Vector2(868, 210), new Vector2(36, -168));
-        ShellUi.Text(text.Object, ShellUi.Wrap(body, 46), 38, ShellUi.SoftInk, align: TextAlign.TopLeft);
+        var text = ShellUi.Anchored(card.Object, "Body", new Vector2(0, 1), new Vector2(868, 160), new Vector2(36, -160));
+        ShellUi.Text(text.Object, ShellUi.Wrap(body, 52), 38, ShellUi.SoftInk, align: TextAlign.TopLeft);
         return top - height - 30;
     }
 
