@@ -47,6 +47,7 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
         AdvancePresses(engine);
         _screenHeight = engine.Screen.Height;
         _scissor = null;
+        if (!BeginCanvas(canvas)) return;
         var elements = canvas.Elements;
         for (var i = 0; i < elements.Count; i++)
         {
@@ -70,6 +71,7 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
             }
         }
         SetClip(null);
+        EndCanvas();
         _textures.Sweep();
     }
 
@@ -121,6 +123,7 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
         if (_scissor is not null) RL.EndScissorMode();
         _scissor = clip;
         if (clip is not { } c) return true;
+        if (_world is not null) c = ClipOnScreen(c);
         if (c.Width <= 0 || c.Height <= 0) return false;
         var x0 = (int)MathF.Floor(c.X);
         var y0 = (int)MathF.Floor(_screenHeight - c.YMax);
@@ -134,22 +137,26 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
     /// Starts drawing in a rect's own units: origin at its top-left corner, y down, one unit per reference pixel, with
     /// the push-in of a pressed button above it. End with <see cref="Rlgl.PopMatrix"/>.
     /// </summary>
-    private unsafe void BeginRect(Rect rect, in Look look)
+    private void BeginRect(Rect rect, in Look look)
     {
         var toYUp = new Matrix3x2(1, 0, 0, -1, 0, rect.Size.Y);
         var m = toYUp * rect.LocalToScreen;
         if (look.PushScale != 1f)
             m *= Matrix3x2.CreateTranslation(-look.PushCenter) * Matrix3x2.CreateScale(look.PushScale) * Matrix3x2.CreateTranslation(look.PushCenter);
-        m *= new Matrix3x2(1, 0, 0, -1, 0, _screenHeight);
-        // Column-major, as rlgl reads it.
-        var f = stackalloc float[16];
-        f[0] = m.M11; f[1] = m.M12; f[2] = 0; f[3] = 0;
-        f[4] = m.M21; f[5] = m.M22; f[6] = 0; f[7] = 0;
-        f[8] = 0; f[9] = 0; f[10] = 1; f[11] = 0;
-        f[12] = m.M31; f[13] = m.M32; f[14] = 0; f[15] = 1;
+        // A screen canvas's layout ends in screen pixels with y up; a world canvas's in its plane, which its object places.
+        var full = _world is null ? Flat(m * new Matrix3x2(1, 0, 0, -1, 0, _screenHeight)) : Flat(m) * _world.Transform.LocalToWorld;
         Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(f);
+        MultMatrix(full);
     }
+
+    private static Matrix4x4 Flat(Matrix3x2 m) => new(
+        m.M11, m.M12, 0, 0,
+        m.M21, m.M22, 0, 0,
+        0, 0, 1, 0,
+        m.M31, m.M32, 0, 1);
+
+    /// <summary>Multiplies rlgl's current matrix by an engine (row-vector) matrix, whose memory order is the column-major order rlgl reads.</summary>
+    private static unsafe void MultMatrix(Matrix4x4 m) => Rlgl.MultMatrixf((float*)&m);
 
     private static RColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

@@ -19,14 +19,32 @@ public sealed partial class UiSystem
 
     private void Layout(Canvas canvas)
     {
+        canvas.DrawList.Clear();
+        var root = canvas.Mode == CanvasMode.World ? WorldRoot(canvas) : ScreenRoot(canvas);
+        root = Apply(canvas.Object, root, out var blocks);
+        if (canvas.GetComponent<Rect>() is { } canvasRect)
+        {
+            Store(canvasRect, canvas, root, root.Size * root.Pivot);
+            canvasRect.IsRaycastTarget = CatchesPresses(canvas.Object, blocks);
+            canvasRect.WrittenLocalPosition = Vector2.Zero;
+            canvasRect.LaidOut = true;
+            canvas.DrawList.Add(canvasRect);
+            root = Clipped(canvas.Object, canvasRect, root);
+        }
+        var t = canvas.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Visit(canvas, t.GetChild(i), root);
+    }
+
+    /// <summary>A screen canvas: scaled from its reference, filling the screen; the canvas object stands for the screen.</summary>
+    private Frame ScreenRoot(Canvas canvas)
+    {
         var screen = Engine.Screen;
         if (canvas.GetComponent<CanvasScaler>() is { Enabled: true } scaler)
             canvas.ScaleFactor = scaler.ScaleFor(screen.Width, screen.Height);
         var s = canvas.ScaleFactor > 0 && float.IsFinite(canvas.ScaleFactor) ? canvas.ScaleFactor : 1f;
         canvas.Size = new Vector2(screen.Width / s, screen.Height / s);
-        canvas.DrawList.Clear();
 
-        // The canvas object stands for the screen, so UI objects' world positions come out in screen pixels.
+        // So UI objects' world positions come out in screen pixels.
         var t = canvas.Transform;
         if (t.Parent is null)
         {
@@ -35,8 +53,7 @@ public sealed partial class UiSystem
             if (t.LocalScale != scale) t.LocalScale = scale;
             if (t.LocalRotation != Quaternion.Identity) t.LocalRotation = Quaternion.Identity;
         }
-
-        var root = new Frame
+        return new Frame
         {
             ToScreen = Matrix3x2.CreateScale(s),
             Size = canvas.Size,
@@ -45,17 +62,28 @@ public sealed partial class UiSystem
             Alpha = 1f,
             Interactable = true,
         };
-        root = Apply(canvas.Object, root, out var blocks);
-        if (canvas.GetComponent<Rect>() is { } canvasRect)
+    }
+
+    /// <summary>
+    /// A world canvas: its rect's size delta is its size, its pivot sits at the canvas object, and the layout's "screen"
+    /// is the canvas's own plane in canvas units (its transform takes that into the world).
+    /// </summary>
+    private static Frame WorldRoot(Canvas canvas)
+    {
+        var rect = canvas.GetComponent<Rect>();
+        var size = rect?.SizeDelta ?? new Vector2(100, 100);
+        var pivot = rect?.Pivot ?? new Vector2(0.5f, 0.5f);
+        canvas.ScaleFactor = 1f;
+        canvas.Size = size;
+        return new Frame
         {
-            Store(canvasRect, canvas, root, Vector2.Zero);
-            canvasRect.IsRaycastTarget = CatchesPresses(canvas.Object, blocks);
-            canvasRect.WrittenLocalPosition = Vector2.Zero;
-            canvasRect.LaidOut = true;
-            canvas.DrawList.Add(canvasRect);
-            root = Clipped(canvas.Object, canvasRect, root);
-        }
-        for (var i = 0; i < t.ChildCount; i++) Visit(canvas, t.GetChild(i), root);
+            ToScreen = Matrix3x2.CreateTranslation(-size * pivot),
+            Size = size,
+            Pivot = pivot,
+            Scale = Vector2.One,
+            Alpha = 1f,
+            Interactable = true,
+        };
     }
 
     private void Visit(Canvas canvas, Transform t, in Frame parent)

@@ -14,12 +14,12 @@ public sealed class ChipBurst : Component
     internal Sprite[] _chipSprites = [];
     internal Sprite? _puffSprite;
     internal Color _puffColor = Color.White;
-    internal Vector2 _chipSize = new(40f, 27f);
-    internal float _puffSize = 120f;
-    internal int _hitChips = 9;
-    internal int _hitPuffs = 2;
-    internal int _breakChips = 26;
-    internal int _breakPuffs = 7;
+    internal Vector2 _chipSize = new(60f, 40f);
+    internal float _puffSize = 170f;
+    internal int _hitChips = 12;
+    internal int _hitPuffs = 3;
+    internal int _breakChips = 34;
+    internal int _breakPuffs = 9;
     internal float _radius = 250f;
 
     private Rect[] _chips = [];
@@ -70,7 +70,7 @@ public sealed class ChipBurst : Component
             {
                 dir = Turn(outward, Random.Range(-60f, 60f));
                 _position[i] = Random.InsideUnitCircle() * 12f;
-                _velocity[i] = dir * Random.Range(450f, 1050f);
+                _velocity[i] = dir * Random.Range(600f, 1400f);
             }
             else
             {
@@ -134,7 +134,7 @@ public sealed class ChipBurst : Component
             _images[i].Color = _images[i].Color.WithAlpha(chipAlpha);
         }
         var puffScale = 0.5f + 1.4f * MathF.Sqrt(k);
-        var puffAlpha = 0.55f * (1f - k) * (1f - k) * host;
+        var puffAlpha = 0.8f * (1f - k) * (1f - k) * host;
         for (var i = 0; i < _puffs.Length; i++)
         {
             _puffs[i].Transform.LocalScale = new Vector3(puffScale, puffScale, 1);

@@ -15,12 +15,12 @@ namespace Lirrowbend.Toys.Stump;
 internal static class StumpArt
 {
     /// <summary>Width of the knife picture in reference units; the height follows its aspect.</summary>
-    public const float KnifeWidth = 118f;
+    public const float KnifeWidth = 136f;
 
     /// <summary>Where the knife's tip is, as a fraction of its picture's height: the pivot it flies and sinks by.</summary>
     public const float KnifeTip = 0.955f;
 
-    private const int StumpPixels = 512;
+    private const int StumpPixels = 384;
     private const int KnifeW = 128;
     private const int KnifeH = 420;
 
@@ -31,37 +31,42 @@ internal static class StumpArt
     /// <summary>The top of a freshly cut stump: rings in warm wood, a few checks and cracks, rough bark around.</summary>
     public static Sprite Stump => Cache.Get("stump", () =>
     {
-        var p = new Painter(StumpPixels, StumpPixels);
-        var c = p.Center;
+        // Drawn in a 512-pixel design space onto a smaller picture: the stump is never shown much larger, and
+        // every pixel of it costs several noise look-ups.
+        var p = new Scaled(new Painter(StumpPixels, StumpPixels), StumpPixels / 512f);
+        var c = new Vector2(256f, 256f);
         const float barkOuter = 240f, faceRadius = 206f;
         var bark = new Wobbly(c, barkOuter, 5f, 3);
         var face = new Wobbly(c, faceRadius, 2.5f, 8);
 
         // A concentric contact shadow, so the stump sits on the ground even before its drop shadow is drawn.
-        p.Shadow(Shapes.Circle(c, barkOuter - 4f), Vector2.Zero, 7f, Palette.Shade(Palette.Ink, 0.5f).WithAlpha(0.35f));
-        p.Draw(bark, BarkPaint(c, bark));
+        // (A wide soft edge rather than a blurred copy: the same look for a disc, at a fraction of the cost.)
+        // Only the bands that will show are painted: the bark covers the shadow's middle and the face the bark's.
+        var contact = Shapes.Circle(c, barkOuter - 2f).Subtract(Shapes.Circle(c, barkOuter - 40f));
+        p.Draw(contact, Paints.Solid(Palette.Shade(Palette.Ink, 0.5f).WithAlpha(0.35f)), softness: 18f);
+        p.Draw(bark.Subtract(Shapes.Circle(c, faceRadius - 8f)), BarkPaint(c, bark));
         p.Draw(face, FacePaint(c, faceRadius), softness: 1.5f);
 
         // Drying checks from the pith and from the rim: the marks that show the stump turning.
         var crack = Palette.Shade(Palette.Wood, 0.55f).WithAlpha(0.8f);
-        p.Draw(Shapes.Polyline(2.6f, c + new Vector2(4, 6), c + new Vector2(30, 40), c + new Vector2(52, 58), c + new Vector2(86, 104), c + new Vector2(104, 118)), crack);
-        p.Draw(Shapes.Polyline(2.2f, c + new Vector2(-6, 2), c + new Vector2(-40, -12), c + new Vector2(-70, -30), c + new Vector2(-88, -34)), crack);
-        p.Draw(Shapes.Polyline(2.0f, c + new Vector2(2, -8), c + new Vector2(10, -44), c + new Vector2(4, -70)), crack.WithAlpha(0.6f));
+        p.Draw(Shapes.Polyline(2.6f, c + new Vector2(4, 6), c + new Vector2(30, 40), c + new Vector2(52, 58), c + new Vector2(86, 104), c + new Vector2(104, 118)), Paints.Solid(crack));
+        p.Draw(Shapes.Polyline(2.2f, c + new Vector2(-6, 2), c + new Vector2(-40, -12), c + new Vector2(-70, -30), c + new Vector2(-88, -34)), Paints.Solid(crack));
+        p.Draw(Shapes.Polyline(2.0f, c + new Vector2(2, -8), c + new Vector2(10, -44), c + new Vector2(4, -70)), Paints.Solid(crack.WithAlpha(0.6f)));
         var check = Shapes.Polygon(c + Shapes.Polar(faceRadius + 2f, 205f), c + Shapes.Polar(faceRadius + 2f, 211f), c + Shapes.Polar(faceRadius - 62f, 207.5f));
-        p.Draw(check, Palette.Shade(Palette.DarkWood, 0.45f));
+        p.Draw(check, Paints.Solid(Palette.Shade(Palette.DarkWood, 0.45f)));
         var check2 = Shapes.Polygon(c + Shapes.Polar(faceRadius + 2f, 318f), c + Shapes.Polar(faceRadius + 2f, 322f), c + Shapes.Polar(faceRadius - 36f, 320f));
-        p.Draw(check2, Palette.Shade(Palette.DarkWood, 0.4f));
+        p.Draw(check2, Paints.Solid(Palette.Shade(Palette.DarkWood, 0.4f)));
 
         // The pith, a little off centre as it always is.
         p.Draw(Shapes.Ellipse(c + new Vector2(5, 4), new Vector2(7, 6)), Paints.Solid(Palette.Shade(Palette.Wood, 0.45f)), softness: 2f);
-        return Make(p, "stump");
+        return Make(p.Target, "stump");
     });
 
     /// <summary>The stump's drop shadow: a soft dark disc the size of the stump.</summary>
     public static Sprite StumpShadow => Cache.Get("stump-shadow", () =>
     {
         var p = new Painter(128, 128);
-        p.Shadow(Shapes.Circle(p.Center, 52f), Vector2.Zero, 6f, Palette.Shade(Palette.Ink, 0.55f).WithAlpha(0.38f));
+        p.Shadow(Shapes.Circle(p.Center, 52f), Vector2.Zero, 6f, Palette.Shade(Palette.Ink, 0.55f).WithAlpha(0.5f));
         return Make(p, "stump-shadow");
     });
 
@@ -78,7 +83,7 @@ internal static class StumpArt
         var handle = Shapes.RoundedRect(new Vector2(x, 80), new Vector2(46, 118), 20f);
         var pommel = Shapes.RoundedRect(new Vector2(x, 20), new Vector2(58, 22), 11f);
         var all = blade.Union(guard).Union(handle).Union(pommel);
-        p.Shadow(all, new Vector2(6, -9), 6f, Palette.Shade(Palette.Ink, 0.5f).WithAlpha(0.32f));
+        p.Draw(all.Move(new Vector2(6, -9)), Paints.Solid(Palette.Shade(Palette.Ink, 0.5f).WithAlpha(0.3f)), softness: 10f);
 
         // Two flats meeting at a ridge: the left one catches the lamp, the right one falls away from it.
         var steel = Palette.Steel;
@@ -113,12 +118,12 @@ internal static class StumpArt
     /// <summary>A wood chip; variants 0 and 1 are pale split wood, 2 a flake of bark.</summary>
     public static Sprite Chip(int variant) => Cache.Get($"chip-{variant}", () =>
     {
-        var p = new Painter(48, 32);
+        var p = new Painter(64, 42);
         var shape = (variant % 3) switch
         {
-            0 => Shapes.Polygon(new(4, 12), new(18, 26), new(42, 22), new(44, 10), new(24, 5)),
-            1 => Shapes.Polygon(new(6, 20), new(40, 27), new(43, 17), new(14, 6)),
-            _ => Shapes.Polygon(new(8, 8), new(10, 24), new(30, 27), new(40, 14), new(26, 4)),
+            0 => Shapes.Polygon(new(5, 16), new(24, 35), new(56, 29), new(59, 13), new(32, 7)),
+            1 => Shapes.Polygon(new(8, 27), new(53, 36), new(57, 23), new(19, 8)),
+            _ => Shapes.Polygon(new(11, 11), new(13, 32), new(40, 36), new(53, 19), new(35, 5)),
         };
         var color = variant % 3 == 2 ? Palette.DarkWood : Palette.Tint(Palette.Wood, 0.25f);
         p.SoftObject(shape, color, shadow: 0.7f, outline: 1.2f);
@@ -169,14 +174,18 @@ internal static class StumpArt
         var d = q - c - new Vector2(5, 4);
         var r = d.Length() / radius;
         var u = (MathF.Atan2(d.Y, d.X) / MathF.Tau + 1f) % 1f;
-        var wobble = TileNoise.Fractal(new Vector2(u, r * 0.5f), 6, 3, 17) * 0.35f;
+        var wobble = Wobble.Sample(u, r * 0.5f) * 0.35f;
         // Growth rings: narrow dark late-wood lines, closer together towards the bark as the tree grew slower.
-        var rings = MathF.Pow(Math.Clamp(r, 0f, 1f), 0.85f) * 15f + wobble;
+        // Good years and lean ones: the spacing wanders, but never so far that two rings would cross.
+        var rc = Math.Clamp(r, 0f, 1f);
+        var rings = MathF.Pow(rc, 0.85f) * 15f + 0.22f * MathF.Sin(rc * 19f + 1.3f) + wobble;
         var f = rings - MathF.Floor(rings);
         var line = MathF.Exp(-MathF.Pow((f - 0.85f) / 0.07f, 2f));
-        var grain = TileNoise.Fractal(new Vector2(u, r), 24, 2, 23) * 0.5f + 0.5f;
+        var grain = TileNoise.Gradient(u * 24f, r * 24f, 24, 23) * 0.5f + 0.5f;
         var body = Color.Lerp(Palette.Tint(Palette.Wood, 0.32f), Palette.Tint(Palette.Wood, 0.08f), Math.Clamp(r * 1.1f, 0f, 1f));
         body = Color.Lerp(body, Palette.Shade(Palette.Wood, 0.05f), grain * 0.18f);
+        // Pale early wood darkening through the summer into the late-wood line.
+        body = Color.Lerp(body, Palette.Shade(Palette.Wood, 0.12f), f * 0.25f);
         body = Color.Lerp(body, Palette.Shade(Palette.Wood, 0.3f), line * 0.55f);
         // Sap wood: a pale band just inside the bark, then the bark's lip shades the very edge.
         var sap = Math.Clamp((r - 0.9f) / 0.06f, 0f, 1f);
@@ -184,6 +193,58 @@ internal static class StumpArt
         var lip = Math.Clamp((r - 0.965f) / 0.035f, 0f, 1f);
         return Color.Lerp(body, Palette.Shade(Palette.Wood, 0.35f), lip * 0.7f);
     };
+
+    /// <summary>Paints shapes given in a design space onto a picture <paramref name="k"/> times its size.</summary>
+    private sealed class Scaled(Painter target, float k)
+    {
+        public Painter Target => target;
+
+        public void Draw(Shape shape, Paint paint, float softness = 1f) =>
+            target.Draw(new Resized(shape, k), q => paint(q / k), MathF.Max(1f, softness * k));
+    }
+
+    private sealed class Resized(Shape inner, float k) : Shape
+    {
+        public override float Distance(Vector2 p) => inner.Distance(p / k) * k;
+
+        public override (Vector2 Min, Vector2 Max) Bounds => (inner.Bounds.Min * k, inner.Bounds.Max * k);
+    }
+
+    // The rings' wander is smooth, so a small table of it stands in for noise worked out at every pixel.
+    private static readonly NoiseTable Wobble = new(192, 48, 0.5f, (u, v) => TileNoise.Fractal(new Vector2(u, v), 6, 2, 17));
+
+    /// <summary>Smooth noise over one turn (u in [0, 1), wrapping) and a span of v, sampled from a grid.</summary>
+    private sealed class NoiseTable
+    {
+        private readonly float[] _values;
+        private readonly int _nu;
+        private readonly int _nv;
+        private readonly float _vSpan;
+
+        public NoiseTable(int nu, int nv, float vSpan, Func<float, float, float> noise)
+        {
+            _nu = nu;
+            _nv = nv;
+            _vSpan = vSpan;
+            _values = new float[nu * (nv + 1)];
+            for (var j = 0; j <= nv; j++)
+            for (var i = 0; i < nu; i++)
+                _values[j * nu + i] = noise(i / (float)nu, j * vSpan / nv);
+        }
+
+        public float Sample(float u, float v)
+        {
+            var x = (u - MathF.Floor(u)) * _nu;
+            var y = Math.Clamp(v / _vSpan, 0f, 1f) * _nv;
+            var i0 = (int)x % _nu;
+            var j0 = Math.Min((int)y, _nv - 1);
+            var i1 = (i0 + 1) % _nu;
+            float fx = x - MathF.Floor(x), fy = y - j0;
+            var a = _values[j0 * _nu + i0] + (_values[j0 * _nu + i1] - _values[j0 * _nu + i0]) * fx;
+            var b = _values[(j0 + 1) * _nu + i0] + (_values[(j0 + 1) * _nu + i1] - _values[(j0 + 1) * _nu + i0]) * fx;
+            return a + (b - a) * fy;
+        }
+    }
 
     /// <summary>A disc whose edge wanders a little in and out, the way a sawn trunk's does.</summary>
     private sealed class Wobbly(Vector2 center, float radius, float amount, int seed) : Shape

@@ -15,7 +15,7 @@ public static class StumpScene
     internal static readonly Vector2 StumpRest = new(0, 240);
     internal static readonly Vector2 StumpBounce = new(0, 276);
     internal static readonly Vector2 KnifeImpact = new(0, 240 - 262);
-    internal static readonly Vector2 KnifeReady = new(0, -470);
+    internal static readonly Vector2 KnifeReady = new(0, -440);
     internal static readonly Vector2 KnifeStart = new(0, -1010);
     internal static readonly Vector2 StumpSize = new(600, 600);
     internal const float TurnSpeed = -130f;

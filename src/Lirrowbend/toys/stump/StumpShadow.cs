@@ -11,7 +11,7 @@ public sealed class StumpShadow : Component
 {
     // Wired by the scene builder.
     internal StumpController _controller = null!;
-    internal Vector2 _offset = new(16f, -26f);
+    internal Vector2 _offset = new(20f, -34f);
 
     private Rect? _rect;
     private Image? _image;
