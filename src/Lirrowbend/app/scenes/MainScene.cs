@@ -37,7 +37,9 @@ public static class MainScene
         });
         new SceneObject("App Analytics Init").AddComponent<AppAnalyticsInit>();
 
-        var camera = new SceneObject("Menu Camera") { Tag = Camera.MainCameraTag };
+        // Not tagged as the main camera: a toy opening on top must find its own camera as the main one at once,
+        // not the menu's, which stays on through the fade-out.
+        var camera = new SceneObject("Menu Camera");
         camera.AddComponent<Camera>();
         camera.AddComponent<AudioListener>();
         camera.AddComponent<AudioListenerController>();
