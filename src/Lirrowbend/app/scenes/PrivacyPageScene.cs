@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App.Art;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Sdk;
@@ -48,7 +49,7 @@ public static class PrivacyPageScene
         {
             Point(c, Icons.Document, Palette.Sky, "What is stored",
                 $"Your sound and vibration switches, this answer and how many toys you have opened: a few numbers in {paths.Config}/preferences.json."),
-            Point(c, Icons.Gear, Palette.Mint, "Analytics stay on this computer",
+            Point(c, ShellGlyphs.Chart, Palette.Mint, "Analytics stay on this computer",
                 $"Which toys you open and which ads you see is written to {paths.Analytics} on this computer only. Nothing is sent anywhere."),
             Point(c, Icons.Play, Palette.Coral, "Ads are house ads",
                 "Now and then a short ad shows you another toy from this box. No ad network, no tracking, no purchases."),
