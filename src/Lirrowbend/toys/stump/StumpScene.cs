@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Toykit;
@@ -141,5 +142,6 @@ public static class StumpScene
         {
             a.Clip = clip;
             a.Volume = volume;
+            a.Output = GameMixer.Sfx;
         });
 }
