@@ -54,7 +54,7 @@ public static class StumpScene
         sockets.Stretch();
         var s = sockets.Object;
 
-        var counterLabel = UiFactory.CreateLabel(root, "0", 190, bold: true, size: new Vector2(900, 240), position: new Vector2(0, -280));
+        var counterLabel = UiFactory.CreateLabel(root, "0", 190, bold: true, size: new Vector2(640, 240), position: new Vector2(0, -280));
         var counterRect = counterLabel.Object.GetComponent<Rect>()!;
         counterRect.AnchorMin = counterRect.AnchorMax = new Vector2(0.5f, 1f);
         counterLabel.Color = Palette.Ink;
