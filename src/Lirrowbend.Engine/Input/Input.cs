@@ -43,12 +43,28 @@ public sealed class Input
     /// <summary>While set (an ad shows over everything), the game sees no pointer, touches or back.</summary>
     public bool Blocked { get; set; }
 
+    /// <summary>The device's pointer press of this frame, also while <see cref="Blocked"/>: for the overlay that blocks.</summary>
+    public bool RawPointerDown { get; private set; }
+
+    /// <summary>The device's pointer release of this frame, also while <see cref="Blocked"/>.</summary>
+    public bool RawPointerUp { get; private set; }
+
+    /// <summary>The device's pointer position (pixels, origin bottom left), also while <see cref="Blocked"/>.</summary>
+    public Vector2 RawPointerPosition { get; private set; }
+
+    /// <summary>The device's back key of this frame, also while <see cref="Blocked"/>.</summary>
+    public bool RawBackPressed { get; private set; }
+
     internal void Poll(Screen screen)
     {
         _snapshot.Clear();
         try { Source.Poll(_snapshot, screen); }
         catch (Exception ex) { Log.Exception(ex, "Input source"); }
         PointerTakenByUI = false;
+        RawPointerDown = _snapshot.PointerWentDown;
+        RawPointerUp = _snapshot.PointerWentUp;
+        RawPointerPosition = _snapshot.PointerPosition;
+        RawBackPressed = _snapshot.Back;
         if (Blocked)
         {
             PointerDown = PointerUp = PointerHeld = BackPressed = false;

@@ -12,6 +12,9 @@ public sealed class ScriptedInput : IInputSource
     private bool _wentUp;
     private bool _back;
     private Vector2 _position;
+    private readonly Predicate<(int Id, Vector2 Position)> _isLifted;
+
+    public ScriptedInput() => _isLifted = f => _lifted.Contains(f.Id);
 
     /// <summary>Whether the pointer's press and release also show as finger 0 in the touch list.</summary>
     public bool PointerIsTouch { get; set; } = true;
@@ -62,14 +65,22 @@ public sealed class ScriptedInput : IInputSource
     private void SetFinger(int id, Vector2 position)
     {
         _lifted.Remove(id);
-        var i = _fingers.FindIndex(f => f.Id == id);
+        var i = IndexOfFinger(id);
         if (i >= 0) _fingers[i] = (id, position);
         else _fingers.Add((id, position));
     }
 
     private void Lift(int id)
     {
-        if (_fingers.Exists(f => f.Id == id) && !_lifted.Contains(id)) _lifted.Add(id);
+        if (IndexOfFinger(id) >= 0 && !_lifted.Contains(id)) _lifted.Add(id);
+    }
+
+    // A plain loop: a predicate capturing the id would allocate on every scripted move of a benchmark.
+    private int IndexOfFinger(int id)
+    {
+        for (var i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].Id == id) return i;
+        return -1;
     }
 
     public void Poll(InputSnapshot snapshot, Screen screen)
@@ -81,8 +92,12 @@ public sealed class ScriptedInput : IInputSource
         snapshot.Back = _back;
         foreach (var (id, pos) in _fingers)
             snapshot.Fingers.Add(new FingerReport(id, pos, _lifted.Contains(id) ? FingerState.Up : FingerState.Down));
-        _fingers.RemoveAll(f => _lifted.Contains(f.Id));
-        _lifted.Clear();
+        if (_lifted.Count > 0)
+        {
+            // One predicate for the source's life: polling is on every frame's path and must not allocate.
+            _fingers.RemoveAll(_isLifted);
+            _lifted.Clear();
+        }
         _wentDown = _wentUp = _back = false;
     }
 }

@@ -31,6 +31,13 @@ public abstract partial class Tween
 
     public static Tween Scale(Transform transform, float to, float duration) => Scale(transform, new Vector3(to), duration);
 
+    /// <summary>Scales along local x only; the other axes stay free for other tweens.</summary>
+    public static Tween ScaleX(Transform transform, float to, float duration) => MoveAxis(transform, TransformProperty.LocalScale, 0, to, duration);
+
+    public static Tween ScaleY(Transform transform, float to, float duration) => MoveAxis(transform, TransformProperty.LocalScale, 1, to, duration);
+
+    public static Tween ScaleZ(Transform transform, float to, float duration) => MoveAxis(transform, TransformProperty.LocalScale, 2, to, duration);
+
     /// <summary>Turns to world Euler angles (degrees).</summary>
     public static Tween Rotate(Transform transform, Vector3 toEuler, float duration, RotateMode mode = RotateMode.Shortest) =>
         Start(transform.Object.Engine, new RotationTween(transform, toEuler, mode, local: false, duration));

@@ -7,7 +7,7 @@ public sealed class Image : Component
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Corner radius in reference pixels for a plain panel; 0 is square.</summary>
+    /// <summary>Corner radius in reference pixels of a plain panel or a whole (not nine-sliced) sprite; 0 is square.</summary>
     public float CornerRadius { get; set; }
 
     /// <summary>Whether presses over the image stop here instead of reaching what is behind.</summary>

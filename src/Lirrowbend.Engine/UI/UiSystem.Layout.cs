@@ -19,14 +19,32 @@ public sealed partial class UiSystem
 
     private void Layout(Canvas canvas)
     {
+        canvas.DrawList.Clear();
+        var root = canvas.Mode == CanvasMode.World ? WorldRoot(canvas) : ScreenRoot(canvas);
+        root = Apply(canvas.Object, root, out var blocks);
+        if (canvas.GetComponent<Rect>() is { } canvasRect)
+        {
+            Store(canvasRect, canvas, root, root.Size * root.Pivot);
+            canvasRect.IsRaycastTarget = CatchesPresses(canvas.Object, blocks);
+            canvasRect.WrittenLocalPosition = Vector2.Zero;
+            canvasRect.LaidOut = true;
+            canvas.DrawList.Add(canvasRect);
+            root = Clipped(canvas.Object, canvasRect, root);
+        }
+        var t = canvas.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Visit(canvas, t.GetChild(i), root);
+    }
+
+    /// <summary>A screen canvas: scaled from its reference, filling the screen; the canvas object stands for the screen.</summary>
+    private Frame ScreenRoot(Canvas canvas)
+    {
         var screen = Engine.Screen;
         if (canvas.GetComponent<CanvasScaler>() is { Enabled: true } scaler)
             canvas.ScaleFactor = scaler.ScaleFor(screen.Width, screen.Height);
         var s = canvas.ScaleFactor > 0 && float.IsFinite(canvas.ScaleFactor) ? canvas.ScaleFactor : 1f;
         canvas.Size = new Vector2(screen.Width / s, screen.Height / s);
-        canvas.DrawList.Clear();
 
-        // The canvas object stands for the screen, so UI objects' world positions come out in screen pixels.
+        // So UI objects' world positions come out in screen pixels.
         var t = canvas.Transform;
         if (t.Parent is null)
         {
@@ -35,8 +53,7 @@ public sealed partial class UiSystem
             if (t.LocalScale != scale) t.LocalScale = scale;
             if (t.LocalRotation != Quaternion.Identity) t.LocalRotation = Quaternion.Identity;
         }
-
-        var root = new Frame
+        return new Frame
         {
             ToScreen = Matrix3x2.CreateScale(s),
             Size = canvas.Size,
@@ -45,17 +62,28 @@ public sealed partial class UiSystem
             Alpha = 1f,
             Interactable = true,
         };
-        root = Apply(canvas.Object, root, out var blocks);
-        if (canvas.GetComponent<Rect>() is { } canvasRect)
+    }
+
+    /// <summary>
+    /// A world canvas: its rect's size delta is its size, its pivot sits at the canvas object, and the layout's "screen"
+    /// is the canvas's own plane in canvas units (its transform takes that into the world).
+    /// </summary>
+    private static Frame WorldRoot(Canvas canvas)
+    {
+        var rect = canvas.GetComponent<Rect>();
+        var size = rect?.SizeDelta ?? new Vector2(100, 100);
+        var pivot = rect?.Pivot ?? new Vector2(0.5f, 0.5f);
+        canvas.ScaleFactor = 1f;
+        canvas.Size = size;
+        return new Frame
         {
-            Store(canvasRect, canvas, root, Vector2.Zero);
-            canvasRect.IsRaycastTarget = CatchesPresses(canvas.Object, blocks);
-            canvasRect.WrittenLocalPosition = Vector2.Zero;
-            canvasRect.LaidOut = true;
-            canvas.DrawList.Add(canvasRect);
-            root = Clipped(canvas.Object, canvasRect, root);
-        }
-        for (var i = 0; i < t.ChildCount; i++) Visit(canvas, t.GetChild(i), root);
+            ToScreen = Matrix3x2.CreateTranslation(-size * pivot),
+            Size = size,
+            Pivot = pivot,
+            Scale = Vector2.One,
+            Alpha = 1f,
+            Interactable = true,
+        };
     }
 
     private void Visit(Canvas canvas, Transform t, in Frame parent)
@@ -179,23 +207,63 @@ public sealed partial class UiSystem
         return new RectangleF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
-    /// <summary>Shrinks an auto-fit label's size until its text fits the box; text scales linearly with its size.</summary>
+    /// <summary>Wraps a label's lines and shrinks an auto-fit label's size until its text fits the box; text scales linearly with its size.</summary>
     private void Fit(Label label, Vector2 box)
     {
-        if (!label.AutoFit) { label.FittedFontSize = label.FontSize; return; }
+        if (!label.AutoFit && !label.WordWrap)
+        {
+            label.FittedFontSize = label.FontSize;
+            label.FitText = null;
+            return;
+        }
         if (label.FitText == label.Text && label.FitFontSize == label.FontSize && label.FitMin == label.MinFontSize
-            && label.FitBold == label.Bold && label.FitBox == box && label.FitMeasurer == TextMeasurer) return;
+            && label.FitBold == label.Bold && label.FitBox == box && label.FitMeasurer == TextMeasurer
+            && label.FitWrap == label.WordWrap && label.FitAuto == label.AutoFit) return;
         label.FitText = label.Text;
         label.FitFontSize = label.FontSize;
         label.FitMin = label.MinFontSize;
         label.FitBold = label.Bold;
         label.FitBox = box;
         label.FitMeasurer = TextMeasurer;
+        label.FitWrap = label.WordWrap;
+        label.FitAuto = label.AutoFit;
 
-        var measured = TextMeasurer.Measure(label.Text, label.FontSize, label.Bold);
-        var k = 1f;
-        if (measured.X > box.X && measured.X > 0) k = MathF.Min(k, box.X / measured.X);
-        if (measured.Y > box.Y && measured.Y > 0) k = MathF.Min(k, box.Y / measured.Y);
-        label.FittedFontSize = MathF.Max(MathF.Min(label.MinFontSize, label.FontSize), label.FontSize * k);
+        var size = label.FontSize;
+        var min = MathF.Min(label.MinFontSize, label.FontSize);
+        if (!label.WordWrap)
+        {
+            var measured = TextMeasurer.Measure(label.Text, size, label.Bold);
+            var k = 1f;
+            if (measured.X > box.X && measured.X > 0) k = MathF.Min(k, box.X / measured.X);
+            if (measured.Y > box.Y && measured.Y > 0) k = MathF.Min(k, box.Y / measured.Y);
+            label.FittedFontSize = MathF.Max(min, size * k);
+            label.DisplayText = label.Text;
+            return;
+        }
+
+        var text = TextWrap.Wrap(label.Text, TextMeasurer, size, label.Bold, box.X);
+        if (label.AutoFit && !Fits(text, size, label.Bold, box))
+        {
+            // Wrapping makes the fit a step function of the size: search for the largest size that fits.
+            var lo = min;
+            var hi = size;
+            text = TextWrap.Wrap(label.Text, TextMeasurer, lo, label.Bold, box.X);
+            for (var i = 0; i < 12 && hi - lo > 0.25f; i++)
+            {
+                var mid = (lo + hi) / 2f;
+                var wrapped = TextWrap.Wrap(label.Text, TextMeasurer, mid, label.Bold, box.X);
+                if (Fits(wrapped, mid, label.Bold, box)) { lo = mid; text = wrapped; }
+                else hi = mid;
+            }
+            size = lo;
+        }
+        label.FittedFontSize = size;
+        label.DisplayText = text;
+    }
+
+    private bool Fits(string text, float size, bool bold, Vector2 box)
+    {
+        var measured = TextMeasurer.Measure(text, size, bold);
+        return measured.X <= box.X + 1e-3f && measured.Y <= box.Y + 1e-3f;
     }
 }

@@ -21,11 +21,11 @@ public sealed partial class UiSystem
     public Rect? Hovered { get; private set; }
 
     /// <summary>The topmost rect that catches presses at a screen point (pixels, origin bottom left), or null.</summary>
-    public Rect? Raycast(Vector2 point)
+    public Rect? Raycast(Vector2 screenPoint)
     {
         foreach (var canvas in _hitOrder)
         {
-            if (!canvas.IsAlive) continue;
+            if (!canvas.IsAlive || !canvas.ScreenToCanvasPoint(screenPoint, out var point)) continue;
             var list = canvas.DrawList;
             for (var i = list.Count - 1; i >= 0; i--)
             {

@@ -84,18 +84,19 @@ public sealed partial class UiSystem : EngineSystem
 
     private void BuildHitOrder()
     {
-        // Overlays are drawn last, so they are hit first; camera canvases follow their camera's depth.
+        // Overlays are drawn last, so they are hit first; canvases seen through a camera follow its depth.
         _hitOrder.Clear();
         for (var i = _canvases.Count - 1; i >= 0; i--)
-            if (!IsOnCamera(_canvases[i])) _hitOrder.Add(_canvases[i]);
+            if (SeenBy(_canvases[i]) is null && _canvases[i].Mode != CanvasMode.World) _hitOrder.Add(_canvases[i]);
         var firstCameraCanvas = _hitOrder.Count;
         for (var i = _canvases.Count - 1; i >= 0; i--)
-            if (IsOnCamera(_canvases[i])) _hitOrder.Add(_canvases[i]);
+            if (SeenBy(_canvases[i]) is not null) _hitOrder.Add(_canvases[i]);
         for (var i = firstCameraCanvas + 1; i < _hitOrder.Count; i++)
         {
             var c = _hitOrder[i];
+            var depth = SeenBy(c)!.Depth;
             var j = i - 1;
-            while (j >= firstCameraCanvas && _hitOrder[j].Camera!.Depth < c.Camera!.Depth)
+            while (j >= firstCameraCanvas && SeenBy(_hitOrder[j])!.Depth < depth)
             {
                 _hitOrder[j + 1] = _hitOrder[j];
                 j--;
@@ -104,7 +105,16 @@ public sealed partial class UiSystem : EngineSystem
         }
     }
 
-    private static bool IsOnCamera(Canvas c) => c.Mode == CanvasMode.OnCamera && c.Camera is { IsAlive: true };
+    /// <summary>
+    /// The camera a canvas is drawn with, or null for an overlay. One whose camera is off is drawn, and so hit, as an
+    /// overlay; a world canvas with no camera to see it is neither drawn nor hit.
+    /// </summary>
+    private static Camera? SeenBy(Canvas c) => c.Mode switch
+    {
+        CanvasMode.OnCamera => c.Camera is { IsActiveAndEnabled: true } camera ? camera : null,
+        CanvasMode.World => c.WorldCamera,
+        _ => null,
+    };
 
     /// <summary>The UI system of an engine, added when missing.</summary>
     public static UiSystem For(GameEngine engine) => engine.GetSystem<UiSystem>() ?? engine.AddSystem(new UiSystem());

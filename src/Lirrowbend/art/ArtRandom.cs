@@ -8,13 +8,22 @@ public sealed class ArtRandom
 {
     private ulong _state;
 
-    public ArtRandom(int seed) => _state = unchecked((ulong)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL);
+    // The seed is scrambled into the starting state: stepping adds a constant, so starting states that
+    // differ by a multiple of it (as neighbouring seeds would) give the same stream shifted by a few steps.
+    public ArtRandom(int seed) => _state = Scramble(unchecked((ulong)(uint)seed + 0x632BE59BD9B4E019UL));
 
     public ulong NextULong()
     {
         unchecked
         {
-            var z = _state += 0x9E3779B97F4A7C15UL;
+            return Scramble(_state += 0x9E3779B97F4A7C15UL);
+        }
+    }
+
+    private static ulong Scramble(ulong z)
+    {
+        unchecked
+        {
             z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
             z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
             return z ^ (z >> 31);

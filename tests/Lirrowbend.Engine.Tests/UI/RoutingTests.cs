@@ -195,4 +195,26 @@ public class RoutingTests
         Assert.Equal(0, f.Engine.Log.ExceptionCount);
         Assert.DoesNotContain("click", log.Events);
     }
+
+    [Fact]
+    public void A_canvas_on_a_camera_is_hit_below_the_overlays_until_its_camera_is_switched_off()
+    {
+        using var f = new UiFixture();
+        var overlay = f.Box("overlay", 0, 0, 100, 100);
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        var onCamera = new SceneObject("on camera").AddComponent<Canvas>(c =>
+        {
+            c.Mode = CanvasMode.OnCamera;
+            c.Camera = camera;
+            c.SortOrder = 5;
+        });
+        f.Box("world ui", 0, 0, 100, 100, onCamera.Object);
+        f.Frame();
+        Assert.Same(overlay.Object, f.Ui.Raycast(new Vector2(50, 50))!.Object);
+
+        // Drawn as an overlay now, and by its sort order on top of the other one.
+        camera.Enabled = false;
+        f.Frame();
+        Assert.Equal("world ui", f.Ui.Raycast(new Vector2(50, 50))!.Object.Name);
+    }
 }

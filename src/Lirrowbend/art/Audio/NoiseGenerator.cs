@@ -23,13 +23,13 @@ public static class NoiseGenerator
                     b3 = 0.86650f * b3 + white * 0.3104856f;
                     b4 = 0.55000f * b4 + white * 0.5329522f;
                     b5 = -0.7616f * b5 - white * 0.0168980f;
-                    output[i] = (b0 + b1 + b2 + b3 + b4 + b5 + b6 + white * 0.5362f) * 0.2f;
+                    output[i] = (b0 + b1 + b2 + b3 + b4 + b5 + b6 + white * 0.5362f) * 0.14f;
                     b6 = white * 0.115926f;
                     break;
                 default:
                     // Leaky integration keeps the walk from drifting away from zero.
                     brown = (brown + 0.02f * white) / 1.02f;
-                    output[i] = brown * 3.5f;
+                    output[i] = brown * 2.6f;
                     break;
             }
         }

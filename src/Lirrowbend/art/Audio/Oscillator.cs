@@ -7,9 +7,19 @@ public static class Oscillator
     public static void Render(Span<float> output, Wave wave, Curve frequency, int rate, float startPhase = 0f)
     {
         double phase = startPhase - MathF.Floor(startPhase);
+        Render(output, wave, frequency, rate, ref phase);
+    }
+
+    /// <summary>
+    /// Renders one block and leaves <paramref name="phase"/> (in cycles, 0..1) where the next block begins,
+    /// so blocks rendered one after another join without a step even when the frequency changes between
+    /// them. <paramref name="startTime"/> is the block's start in seconds, the time the curve is read at.
+    /// </summary>
+    public static void Render(Span<float> output, Wave wave, Curve frequency, int rate, ref double phase, float startTime = 0f)
+    {
         for (var i = 0; i < output.Length; i++)
         {
-            var dt = Math.Clamp(frequency(i / (float)rate) / rate, 0f, 0.49f);
+            var dt = Math.Clamp(frequency(startTime + i / (float)rate) / rate, 0f, 0.49f);
             output[i] = Sample(wave, (float)phase, dt);
             phase += dt;
             if (phase >= 1.0) phase -= 1.0;

@@ -3,36 +3,53 @@ using Lirrowbend.Engine;
 namespace Lirrowbend.Art;
 
 /// <summary>
-/// The game's ready-made sound effects, generated on first use and cached by name, so a scene pays only for
-/// the clips it asks for. Every clip is mono, 44.1 kHz, peaking at −6 dBFS.
+/// The game's ready-made sound effects, generated on first use and cached by name (and seed), so a scene
+/// pays only for the clips it asks for. Every clip is mono, 44.1 kHz, peaking at −6 dBFS, with soft ends.
+/// The clips carry no pitch variation of their own: play them at <see cref="RandomPitch"/> so repeats
+/// don't tire.
 /// </summary>
 public static partial class Sounds
 {
     /// <summary>How many notes the sequencer's scale offers before it climbs another octave.</summary>
     public const int ScaleLength = 9;
 
-    private static readonly Dictionary<string, Func<AudioClip>> Recipes = new(StringComparer.Ordinal)
+    /// <summary>The pitch spread suggested for repeated effects: ± 5 %, under a semitone.</summary>
+    public const float PitchSpread = 0.05f;
+
+    private static readonly Dictionary<string, Func<int, Voice>> Recipes = new(StringComparer.Ordinal)
     {
-        ["pop"] = () => MakePop("pop"),
-        ["soft-pop"] = () => MakeSoftPop("soft-pop"),
-        ["knock"] = () => MakeKnock("knock"),
-        ["tick"] = () => MakeTick("tick"),
-        ["crumble"] = () => MakeCrumble("crumble"),
-        ["snap"] = () => MakeSnap("snap"),
-        ["thunk"] = () => MakeThunk("thunk"),
-        ["clang"] = () => MakeClang("clang"),
-        ["chop"] = () => MakeChop("chop"),
-        ["hammer-nail"] = () => MakeHammerNail("hammer-nail"),
-        ["squeeze"] = () => MakeSqueeze("squeeze"),
-        ["swish"] = () => MakeSwish("swish"),
-        ["firework-launch"] = () => MakeFireworkLaunch("firework-launch"),
-        ["firework-burst"] = () => MakeFireworkBurst("firework-burst"),
-        ["mower-loop"] = () => MakeMower("mower-loop", cutting: false),
-        ["mower-cut-loop"] = () => MakeMower("mower-cut-loop", cutting: true),
-        ["whir-loop"] = () => MakeWhir("whir-loop"),
-        ["win-chime"] = () => MakeWinChime("win-chime"),
-        ["button-tap"] = () => MakeButtonTap("button-tap"),
-        ["reward-chime"] = () => MakeRewardChime("reward-chime"),
+        ["pop"] = MakePop,
+        ["soft-pop"] = MakeSoftPop,
+        ["knock"] = MakeKnock,
+        ["tick"] = MakeTick,
+        ["click"] = MakeClick,
+        ["crumble"] = MakeCrumble,
+        ["crumbly-crack"] = MakeCrumblyCrack,
+        ["snap"] = MakeSnap,
+        ["thunk"] = MakeThunk,
+        ["thud"] = MakeThud,
+        ["clang"] = MakeClang,
+        ["chop"] = MakeChop,
+        ["hammer-nail"] = MakeHammerNail,
+        ["squeeze"] = MakeSqueeze,
+        ["swish"] = MakeSwish,
+        ["whoosh"] = MakeWhoosh,
+        ["firework-launch"] = MakeFireworkLaunch,
+        ["firework-burst"] = MakeFireworkBurst,
+        ["mower-loop"] = seed => MakeMower(seed, cutting: false),
+        ["mower-cut-loop"] = seed => MakeMower(seed, cutting: true),
+        ["whir-loop"] = MakeWhir,
+        ["chime"] = MakeChime,
+        ["win-chime"] = MakeWinChime,
+        ["button-tap"] = MakeButtonTap,
+        ["reward-chime"] = MakeRewardChime,
+    };
+
+    /// <summary>Other names toys may know a clip by; each gives the very same clip as its target.</summary>
+    private static readonly Dictionary<string, string> AliasTargets = new(StringComparer.Ordinal)
+    {
+        ["wood-knock"] = "knock",
+        ["ui-tap"] = "button-tap",
     };
 
     private static readonly ArtCache<AudioClip> Cache = new();
@@ -41,32 +58,50 @@ public static partial class Sounds
 
     static Sounds()
     {
-        for (var i = 0; i < ScaleLength; i++)
-        {
-            var degree = i;
-            Recipes[NoteName(degree)] = () => MakeNote(NoteName(degree), degree);
-        }
+        for (var i = 0; i < ScaleLength; i++) AddNote(i);
     }
 
-    /// <summary>Every clip name <see cref="Get"/> knows.</summary>
-    public static IReadOnlyCollection<string> Names => Recipes.Keys;
+    /// <summary>Every clip name <see cref="Get(string)"/> knows, aliases left out.</summary>
+    public static IReadOnlyCollection<string> Names
+    {
+        get { lock (Gate) return Recipes.Keys.ToArray(); }
+    }
+
+    /// <summary>The second names of some clips (<c>"wood-knock"</c> is <c>"knock"</c>).</summary>
+    public static IReadOnlyDictionary<string, string> Aliases => AliasTargets;
 
     /// <summary>The names of the clips made to be played with looping on; their end runs on into their start.</summary>
     public static IReadOnlyCollection<string> LoopNames { get; } = ["mower-loop", "mower-cut-loop", "whir-loop"];
 
     public static AudioClip Pop => Get("pop");
 
+    /// <summary>A rounder, lower pop: bubbles, soft things giving way.</summary>
     public static AudioClip SoftPop => Get("soft-pop");
 
+    /// <summary>Knuckle on wood.</summary>
     public static AudioClip Knock => Get("knock");
 
+    /// <summary>The same clip as <see cref="Knock"/>.</summary>
+    public static AudioClip WoodKnock => Get("wood-knock");
+
+    /// <summary>A double plastic tick (a pen's click).</summary>
     public static AudioClip Tick => Get("tick");
+
+    /// <summary>One small plastic click.</summary>
+    public static AudioClip Click => Get("click");
 
     public static AudioClip Crumble => Get("crumble");
 
+    /// <summary>A brittle crack that crumbles: a cookie piece breaking off.</summary>
+    public static AudioClip CrumblyCrack => Get("crumbly-crack");
+
     public static AudioClip Snap => Get("snap");
 
+    /// <summary>A blade landing in wood.</summary>
     public static AudioClip Thunk => Get("thunk");
+
+    /// <summary>A soft, heavy landing.</summary>
+    public static AudioClip Thud => Get("thud");
 
     public static AudioClip Clang => Get("clang");
 
@@ -76,7 +111,11 @@ public static partial class Sounds
 
     public static AudioClip Squeeze => Get("squeeze");
 
+    /// <summary>A quick swish (a knife thrown, a swipe).</summary>
     public static AudioClip Swish => Get("swish");
+
+    /// <summary>A slower, lower rush of air.</summary>
+    public static AudioClip Whoosh => Get("whoosh");
 
     public static AudioClip FireworkLaunch => Get("firework-launch");
 
@@ -91,9 +130,16 @@ public static partial class Sounds
     /// <summary>A spinning toy's whir (loop).</summary>
     public static AudioClip WhirLoop => Get("whir-loop");
 
+    /// <summary>One soft bell note.</summary>
+    public static AudioClip Chime => Get("chime");
+
+    /// <summary>A rising four-note arpeggio: something finished.</summary>
     public static AudioClip WinChime => Get("win-chime");
 
     public static AudioClip ButtonTap => Get("button-tap");
+
+    /// <summary>The same clip as <see cref="ButtonTap"/>.</summary>
+    public static AudioClip UiTap => Get("ui-tap");
 
     public static AudioClip RewardChime => Get("reward-chime");
 
@@ -104,24 +150,47 @@ public static partial class Sounds
     public static AudioClip Note(int degree)
     {
         if (degree < 0) throw new ArgumentOutOfRangeException(nameof(degree), "A scale degree is 0 or more.");
-        var name = NoteName(degree);
-        lock (Gate)
-        {
-            if (!Recipes.ContainsKey(name)) Recipes[name] = () => MakeNote(name, degree);
-        }
-        return Get(name);
+        AddNote(degree);
+        return Get(NoteName(degree));
     }
 
-    /// <summary>The clip with this name, made on the first call and shared afterwards.</summary>
-    public static AudioClip Get(string name)
+    /// <summary>The clip with this name (or alias), made on the first call and shared afterwards.</summary>
+    public static AudioClip Get(string name) => Get(name, 0);
+
+    /// <summary>
+    /// A take of the clip whose noise and grain come from <paramref name="seed"/>: the same seed always
+    /// gives the same samples, another seed a sibling that sounds alike. Seed 0 is the shared clip.
+    /// </summary>
+    public static AudioClip Get(string name, int seed)
     {
-        Func<AudioClip>? recipe;
+        Func<int, Voice>? recipe;
         lock (Gate)
         {
+            if (AliasTargets.TryGetValue(name, out var target)) name = target;
             if (!Recipes.TryGetValue(name, out recipe))
                 throw new KeyNotFoundException($"There is no sound named \"{name}\"; known sounds: {string.Join(", ", Recipes.Keys)}.");
         }
-        return Cache.Get(name, recipe);
+        var key = seed == 0 ? name : $"{name}#{seed}";
+        return Cache.Get(key, () => recipe(seed).ToClip(key));
+    }
+
+    /// <summary>A fresh clip, bypassing the cache: for checking that generation is repeatable.</summary>
+    internal static AudioClip Make(string name, int seed)
+    {
+        Func<int, Voice> recipe;
+        lock (Gate) recipe = Recipes[AliasTargets.GetValueOrDefault(name, name)];
+        return recipe(seed).ToClip(name);
+    }
+
+    /// <summary>Makes the named clips now, side by side on worker threads, so their first play does not wait.</summary>
+    public static void Preload(params string[] names) => Parallel.ForEach(names, n => Get(n));
+
+    /// <summary>A playback pitch within ± <paramref name="spread"/> of 1, for an audio source's pitch.</summary>
+    public static float RandomPitch(RandomSource random, float spread = PitchSpread) => 1f + random.Range(-spread, spread);
+
+    private static void AddNote(int degree)
+    {
+        lock (Gate) Recipes.TryAdd(NoteName(degree), seed => MakeNote(seed, degree));
     }
 
     private static string NoteName(int degree) => $"note-{degree}";

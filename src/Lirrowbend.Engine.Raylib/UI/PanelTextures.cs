@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Lirrowbend.Engine.Raylib;
+
+/// <summary>
+/// Small generated textures that panels are drawn from as nine slices: a rounded square with a smooth rim (corners that
+/// stay smooth without multisampling), a blurred one (a soft shadow) and the thin crescent along the top of the rounded
+/// square (the light top edge). All are white, tinted when drawn.
+/// </summary>
+internal sealed class PanelTextures : IDisposable
+{
+    /// <summary>The corner's radius in texture pixels; the texture is two corners and a two-pixel middle wide.</summary>
+    public const int Corner = 64;
+
+    public const int Size = Corner * 2 + 2;
+
+    public RTexture Round { get; }
+
+    public RTexture Soft { get; }
+
+    public RTexture Lip { get; }
+
+    /// <summary>The top edge's thickness in texture pixels, a tenth of the corner.</summary>
+    public const float LipThickness = Corner / 10f;
+
+    public PanelTextures()
+    {
+        Round = Build(RoundAlpha);
+        Soft = Build(SoftAlpha);
+        Lip = Build(LipAlpha);
+    }
+
+    public static Rectangle Source => new(0, 0, Size, Size);
+
+    public static Vector4 Border => new(Corner, Corner, Corner, Corner);
+
+    /// <summary>Distance from a pixel centre to the inner square that the corners curve around.</summary>
+    private static float Outside(int x, int y, float down = 0)
+    {
+        var px = x + 0.5f;
+        var py = y + 0.5f - down;
+        var dx = MathF.Max(0, MathF.Max(Corner - px, px - (Corner + 2)));
+        var dy = MathF.Max(0, MathF.Max(Corner - py, py - (Corner + 2)));
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    private static float RoundAlpha(int x, int y) => Coverage(Outside(x, y));
+
+    private static float Coverage(float outside) => Math.Clamp(Corner - outside + 0.5f, 0f, 1f);
+
+    /// <summary>Inside the shape but not inside the shape moved down by the lip's thickness; faded along the sides.</summary>
+    private static float LipAlpha(int x, int y)
+    {
+        var band = MathF.Max(0, RoundAlpha(x, y) - Coverage(Outside(x, y, LipThickness)));
+        // The crescent thins towards the sides, as light from above would leave it.
+        var side = Math.Clamp(1.4f - MathF.Abs(x + 0.5f - Size / 2f) / (Size / 2f) * 1.2f, 0f, 1f);
+        return band * side;
+    }
+
+    private static float SoftAlpha(int x, int y)
+    {
+        var t = Math.Clamp(Outside(x, y) / Corner, 0f, 1f);
+        var s = 1 - t * t * (3 - 2 * t);
+        return s * s;
+    }
+
+    private static unsafe RTexture Build(Func<int, int, float> alpha)
+    {
+        var image = RL.GenImageColor(Size, Size, new RColor(255, 255, 255, 0));
+        var pixels = (RColor*)image.Data;
+        for (var y = 0; y < Size; y++)
+        for (var x = 0; x < Size; x++)
+            pixels[y * Size + x] = new RColor((byte)255, (byte)255, (byte)255, (byte)MathF.Round(alpha(x, y) * 255));
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        RL.UnloadTexture(Round);
+        RL.UnloadTexture(Soft);
+        RL.UnloadTexture(Lip);
+    }
+}

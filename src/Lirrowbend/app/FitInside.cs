@@ -1,0 +1,29 @@
+using System.Numerics;
+using Lirrowbend.Engine;
+
+namespace Lirrowbend.App;
+
+/// <summary>Scales a fixed-size column down (never up) so that it fits its canvas, whatever the window's shape.</summary>
+public sealed class FitInside : Component
+{
+    /// <summary>Space kept free around the column, in canvas units.</summary>
+    public float Margin = 24f;
+
+    private Rect? _rect;
+
+    /// <inheritdoc />
+    protected override void OnCreate() => _rect = GetComponent<Rect>();
+
+    /// <inheritdoc />
+    protected override void OnLateFrame()
+    {
+        if (_rect?.Canvas is not { } canvas) return;
+        var want = _rect.SizeDelta;
+        if (want.X <= 0 || want.Y <= 0) return;
+        var room = canvas.Size - new Vector2(2 * Margin);
+        var k = MathF.Min(1f, MathF.Min(room.X / want.X, room.Y / want.Y));
+        k = MathF.Max(k, 0.1f);
+        var scale = new Vector3(k, k, 1);
+        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Lirrowbend.Art;
+using Lirrowbend.Engine;
+using Lirrowbend.Sdk.Ads;
+
+namespace Lirrowbend.App.Ads;
+
+/// <summary>
+/// Draws each house ad as a full-window card over everything: a toy from the box, its countdown and a close
+/// button. While it shows, the game gets no input; only the card's close button listens.
+/// </summary>
+public sealed class HouseAdOverlay(GameEngine engine) : IHouseAdPresenter
+{
+    public const int SortOrder = 1000;
+
+    /// <inheritdoc />
+    public void Present(HouseAdSession session)
+    {
+        var toys = ToyCatalog.Available(engine.Scenes);
+        var toy = toys.Count == 0 ? null : toys[(session.Number - 1) % toys.Count];
+        var canvas = ShellUi.FittedCanvas("House ad", SortOrder, scene: engine.Scenes.Persistent);
+        var root = canvas.Object;
+        var dim = UiFactory.CreatePanel(root, "Dim", Vector2.Zero, Palette.Shade(Palette.Ink, 0.35f).WithAlpha(0.86f), 0, shadow: false);
+        dim.GetComponent<Rect>()!.Stretch();
+        var fade = root.AddComponent<FadeGroup>(g =>
+        {
+            g.BlocksInput = true;
+            g.Alpha = 0;
+        });
+
+        var card = UiFactory.CreatePanel(root, "Ad Card", new Vector2(820, 1240), ShellUi.Card, 48);
+        card.Object.AddComponent<FitInside>();
+        var c = card.Object;
+
+        var badge = ShellUi.Anchored(c, "Ad Badge", new Vector2(0, 1), new Vector2(300, 84), new Vector2(48, -48));
+        badge.Object.AddComponent<Image>(i => { i.Color = Palette.Sun; i.CornerRadius = 42; });
+        ShellUi.Text(badge.Object, "House ad", 40, Palette.Ink, bold: true);
+
+        var icon = ShellUi.Glyph(c, toy?.Icon ?? Art.ToyIcons.For(""), 460, Color.White, new Vector2(0, 180));
+        icon.Object.AddComponent<Pulse>();
+        var title = ShellUi.Anchored(c, "Ad Title", new Vector2(0.5f, 0), new Vector2(720, 120), new Vector2(0, 400));
+        ShellUi.Text(title.Object, toy?.Title ?? "Lirrowbend", 96, Palette.Ink, bold: true);
+        var tagline = ShellUi.Anchored(c, "Ad Tagline", new Vector2(0.5f, 0), new Vector2(720, 70), new Vector2(0, 320));
+        ShellUi.Text(tagline.Object, toy?.Tagline ?? "A box of small toys", 44, ShellUi.SoftInk);
+        var hint = ShellUi.Anchored(c, "Ad Hint", new Vector2(0.5f, 0), new Vector2(720, 56), new Vector2(0, 250));
+        ShellUi.Text(hint.Object, "It is waiting for you on the menu.", 36, ShellUi.SoftInk);
+
+        var track = ShellUi.Anchored(c, "Ad Progress", new Vector2(0.5f, 0), new Vector2(640, 28), new Vector2(0, 170));
+        track.Object.AddComponent<Image>(i => { i.Color = Palette.Tint(Palette.Ink, 0.8f); i.CornerRadius = 14; });
+        var fill = ShellUi.Anchored(track.Object, "Fill", new Vector2(0, 0.5f), new Vector2(0, 28));
+        fill.Object.AddComponent<Image>(i => { i.Color = Palette.Mint; i.CornerRadius = 14; });
+        var status = ShellUi.Anchored(c, "Ad Status", new Vector2(0.5f, 0), new Vector2(720, 60), new Vector2(0, 80));
+        var statusLabel = ShellUi.Text(status.Object, "", 38, Palette.Ink);
+
+        var close = ShellUi.Anchored(c, "Close", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-36, -36));
+        var closeDisc = close.Object.AddComponent<Image>(i => { i.Color = Palette.Ink; i.CornerRadius = 60; i.Shadow = true; });
+        var closeGlyph = ShellUi.Glyph(close.Object, Icons.Close, 76, ShellUi.Card);
+        var countdown = ShellUi.Text(close.Object, "", 56, ShellUi.Card, bold: true);
+
+        root.AddComponent<HouseAdView>(v =>
+        {
+            v.Session = session;
+            v.Fade = fade;
+            v.Card = card.GetComponent<Rect>()!;
+            v.CloseButton = close;
+            v.CloseDisc = closeDisc;
+            v.CloseGlyph = closeGlyph;
+            v.Countdown = countdown;
+            v.ProgressFill = fill;
+            v.ProgressWidth = 640;
+            v.Status = statusLabel;
+        });
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Lirrowbend.Art;
+using Lirrowbend.Engine;
+using Lirrowbend.Toykit;
+
+namespace Lirrowbend.Toys.Cookie;
+
+/// <summary>
+/// The cookie table: a cookie on a log slice on a wooden table, seen from above at an angle under a warm lamp,
+/// a pin to carve with, the count of cookies at the top and the next-cookie button at the bottom.
+/// </summary>
+public static class CookieScene
+{
+    public const string Name = "Cookie";
+
+    private const float LogHeight = 2.5f;
+    private const float TableTop = -CookieLayout.Thickness - LogHeight;
+    private const int CrumbleVoices = 3;
+    private const float RingEnergy = 1.6f;
+    private const float ShapeEnergy = 2.4f;
+
+    [SceneBuilder(Name)]
+    public static void Build(Scene scene)
+    {
+        // Set-up: camera, lamp and the table.
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0, 8.6f, -6.4f);
+        cam.Transform.Rotation = DragObject.LookRotation(new Vector3(0, -0.35f, 0.35f) - cam.Transform.Position, Vector3.UnitY);
+        cam.AddComponent<Camera>(c => { c.FieldOfView = 52f; c.ClearColor = Palette.Cream; });
+        cam.AddComponent<AudioListener>();
+
+        var lamp = new SceneObject("Lamp");
+        lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.55f, -1f, 0.45f), Vector3.UnitY);
+        lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
+
+        BuildTable();
+
+        // The pin and its tip; the tip is the carving point.
+        var needle = new SceneObject("Needle");
+        needle.Transform.Position = new Vector3(0.4f, 0, -2.15f);
+        needle.Transform.Rotation = Transform.FromEuler(-8f, 0, -14f);
+        var (shaft, head) = CookieArt.Pin(2.3f, 0.035f, 0.17f);
+        needle.AddComponent<MeshRenderer>(r => { r.Mesh = shaft; r.Material = CookieArt.Steel(); });
+        new SceneObject("Head", needle).AddComponent<MeshRenderer>(r => { r.Mesh = head; r.Material = CookieArt.Lacquer(Palette.Coral); });
+        var tip = new SceneObject("Tip", needle);
+        tip.Transform.LocalPosition = new Vector3(0, -0.04f, 0);
+        var trail = tip.AddComponent<TrailRenderer>(t =>
+        {
+            t.StartWidth = 0.05f;
+            t.EndWidth = 0f;
+            t.StartColor = Palette.Tint(Palette.Sun, 0.5f).WithAlpha(0.7f);
+            t.EndColor = Palette.Cream.WithAlpha(0);
+            t.Time = 0.4f;
+        });
+
+        new SceneObject("Vibration").AddComponent<PopVibrationController>();
+
+        // The interface: the count at the top, the button at the bottom.
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var count = UiFactory.CreateLabel(canvas.Object, "0", 150, bold: true, size: new Vector2(600, 190));
+        Place(count.Object, anchorY: 1, y: -150);
+        var button = UiFactory.CreateButton(canvas.Object, "Next", "Next cookie", new Vector2(560, 170), Palette.Mint);
+        Place(button.Object, anchorY: 0, y: 150);
+
+        var material = CookieArt.CookieMaterial();
+        var tex = CookieArt.NewCrackTexture();
+        var manager = new SceneObject("CookieManager").AddComponent<CookieManager>(m =>
+        {
+            m.needle = needle.Transform;
+            m.trail = trail;
+            m.count = count;
+            m.button = button;
+            m.matcookie = material;
+            m.tex = tex;
+            m.cookiePrefab = CookieTemplate(material);
+        });
+        button.OnClick.Add(() => manager.SpawnNext(true));
+    }
+
+    /// <summary>The cookie: a root with the pieces below it, each with its two colliders, body, sounds and rules.</summary>
+    public static ObjectTemplate CookieTemplate(Material material)
+    {
+        var shadowMaterial = CookieArt.ShadowMaterial(0.45f);
+        var shadowMesh = MeshBuilder.Quad("cookie shadow", new Vector2(CookieLayout.Radius * 2.5f, CookieLayout.Radius * 2.5f));
+        return new ObjectTemplate("Cookie", parent =>
+        {
+            var root = new SceneObject("Cookie", parent);
+            root.AddComponent<Cookie>();
+            var shadow = new SceneObject("Shadow", root);
+            shadow.Transform.LocalPosition = new Vector3(0.12f, -CookieLayout.Thickness + 0.005f, -0.08f);
+            shadow.AddComponent<MeshRenderer>(r => { r.Mesh = shadowMesh; r.Material = shadowMaterial; });
+
+            var objects = new SceneObject[CookieLayout.Pieces.Count];
+            for (var i = 0; i < objects.Length; i++)
+            {
+                var layout = CookieLayout.Pieces[i];
+                var meshes = CookieMeshes.All[i];
+                var under = layout.Parent >= 0 ? objects[layout.Parent] : root;
+                var centre = new Vector3(meshes.Centre.X, -CookieLayout.Thickness / 2, meshes.Centre.Y);
+                objects[i] = Piece(under, layout, meshes, material, centre);
+            }
+            return root;
+        });
+    }
+
+    private static SceneObject Piece(SceneObject parent, CookieLayout.Piece layout, CookieMeshes.PieceMeshes meshes, Material material, Vector3 cookiePosition)
+    {
+        var o = new SceneObject(layout.Name, parent);
+        // The template is built at the origin, so cookie coordinates are world coordinates here.
+        o.Transform.Position = cookiePosition;
+        o.AddComponent<MeshRenderer>(r => { r.Mesh = meshes.Solid; r.Material = material; });
+        var kinematic = o.AddComponent<MeshCollider3D>(c => c.Mesh = meshes.Top);
+        var dynamic = o.AddComponent<BoxCollider3D>(c =>
+        {
+            c.Size = meshes.BoxSize;
+            c.Center = meshes.BoxCentre;
+            c.Enabled = false;
+        });
+        o.AddComponent<Body3D>(b => { b.IsKinematic = true; b.Mass = 0.2f; });
+        var sources = new AudioSource[CrumbleVoices];
+        for (var k = 0; k < sources.Length; k++) sources[k] = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Crumble; s.Volume = 0.8f; });
+        var snap = o.AddComponent<AudioSource>(s => s.Clip = Sounds.Snap);
+        o.AddComponent<SoundController>(s => { s._sources = sources; s._winSound = snap; });
+        o.AddComponent<cookiepiece>(p =>
+        {
+            p.loseGame = layout.LoseGame;
+            p.countToCompletion = layout.Counted;
+            p.energy = layout.LoseGame ? ShapeEnergy : RingEnergy;
+            p.kinematic = kinematic;
+            p.dynamic = dynamic;
+        });
+        return o;
+    }
+
+    private static void BuildTable()
+    {
+        var table = new SceneObject("Table");
+        table.Transform.Position = new Vector3(0, TableTop - 0.5f, 3f);
+        table.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshBuilder.Box("table", new Vector3(40, 1, 30), 6f);
+            r.Material = CookieArt.Matte("table", Textures.WoodBoard, Color.White);
+        });
+        table.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(40, 1, 30));
+
+        var log = new SceneObject("Log");
+        log.Transform.Position = new Vector3(0, TableTop, 0);
+        var (top, side) = CookieArt.Log(CookieLayout.Radius + 0.12f, LogHeight);
+        log.AddComponent<MeshRenderer>(r => { r.Mesh = top; r.Material = CookieArt.Matte("log top", Textures.StumpTop, Color.White); });
+        new SceneObject("Bark", log).AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = side;
+            r.Material = CookieArt.Matte("bark", Textures.Bark, Color.White, new Vector2(4, 1));
+        });
+        var shadow = new SceneObject("Log shadow", log);
+        shadow.Transform.LocalPosition = new Vector3(0.5f, 0.01f, -0.2f);
+        shadow.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshBuilder.Quad("log shadow", new Vector2(8.5f, 8.5f));
+            r.Material = CookieArt.ShadowMaterial(0.5f);
+        });
+    }
+
+    private static void Place(SceneObject o, float anchorY, float y)
+    {
+        var rect = o.GetComponent<Rect>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, anchorY);
+        rect.Pivot = new Vector2(0.5f, anchorY);
+        rect.AnchoredPosition = new Vector2(0, y);
+    }
+}

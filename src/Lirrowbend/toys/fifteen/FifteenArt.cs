@@ -1,0 +1,160 @@
+using System.Numerics;
+using Lirrowbend.Art;
+using Lirrowbend.Engine;
+
+namespace Lirrowbend.Toys.Fifteen;
+
+/// <summary>
+/// The puzzle's pictures: light wooden tiles with their soft shadows, and the dark wooden frame around a felt tray.
+/// Sizes are in world units; each picture is painted once and shared.
+/// </summary>
+public static class FifteenArt
+{
+    /// <summary>Side of a board cell.</summary>
+    public const float Cell = 1f;
+
+    /// <summary>Side of a tile: a little under a cell, so tiles slide past each other without rubbing.</summary>
+    public const float TileSize = 0.94f;
+
+    /// <summary>Width of the frame's wood around the tray.</summary>
+    public const float FrameWidth = 0.42f;
+
+    /// <summary>How many differently grained tiles there are; tiles take them in turn.</summary>
+    public const int TileVariants = 4;
+
+    private const int TilePixels = 224;
+    private const float TilePixelsPerUnit = 176f / TileSize;
+    private const int BoardPixels = 768;
+
+    private static readonly ArtCache<Sprite> Cache = new();
+
+    /// <summary>The tray's inner side, four cells.</summary>
+    public static float TraySize => 4 * Cell;
+
+    /// <summary>The board's outer side, frame included.</summary>
+    public static float BoardSize => TraySize + 2 * FrameWidth;
+
+    public static Sprite Tile(int variant) =>
+        Cache.Get($"fifteen-tile-{variant % TileVariants}", () => MakeTile(variant % TileVariants));
+
+    /// <summary>The soft shadow a tile casts on the felt, drawn beneath every tile face.</summary>
+    public static Sprite TileShadow => Cache.Get("fifteen-tile-shadow", MakeTileShadow);
+
+    public static Sprite Board => Cache.Get("fifteen-board", MakeBoard);
+
+    /// <summary>A wide pool of warm lamp light to lay over the table felt.</summary>
+    public static Sprite LampLight => Cache.Get("fifteen-lamp", () =>
+    {
+        var p = new Painter(256, 256);
+        p.Fill(Paints.Radial(p.Center, 128f, Palette.Tint(Palette.Sun, 0.6f).WithAlpha(0.16f), Palette.Sun.WithAlpha(0f), 1.4f));
+        return new Sprite(p.ToTexture("fifteen-lamp"), 256f / 9f);
+    });
+
+    /// <summary>Felt for the table under the board, repeated over <paramref name="worldSize"/> units.</summary>
+    public static Sprite Table(float worldSize)
+    {
+        var felt = Textures.Felt;
+        const float pixelsPerUnit = 128f;
+        var span = MathF.Ceiling(worldSize * pixelsPerUnit / felt.Width) * felt.Width;
+        return new Sprite(felt, pixelsPerUnit) { Source = new RectangleF(0, 0, span, span) };
+    }
+
+    private static Sprite MakeTile(int variant)
+    {
+        var p = new Painter(TilePixels, TilePixels);
+        var c = p.Center;
+        var side = TileSize * TilePixelsPerUnit;
+        var radius = side * 0.14f;
+        var face = Shapes.RoundedRect(c, new Vector2(side), radius);
+        var light = Palette.Tint(Palette.Wood, 0.46f);
+        var dark = Palette.Tint(Palette.Wood, 0.14f);
+        var seed = 300 + variant * 17;
+        p.Draw(face, Grain(light, dark, seed, side, across: variant % 2 == 0));
+        // Lit from the upper left: darker toward the bottom, a bevel catching the light along the top.
+        p.Draw(face, Paints.Vertical(c.Y - side / 2, c.Y + side / 2, Palette.Shade(Palette.Wood, 0.25f).WithAlpha(0.28f), Color.Clear));
+        p.Highlight(face, side * 0.06f, Palette.Tint(Palette.Cream, 0.5f).WithAlpha(0.6f));
+        p.Stroke(face, MathF.Max(1.5f, side * 0.016f), Palette.Shade(Palette.Wood, 0.3f).WithAlpha(0.7f));
+        // A shallow recess in the middle, where the number sits.
+        var well = Shapes.RoundedRect(c, new Vector2(side * 0.72f), side * 0.2f);
+        p.Shadow(well.Subtract(well.Grow(-side * 0.05f)), new Vector2(side * 0.012f, -side * 0.02f), side * 0.02f,
+            Palette.Shade(Palette.Wood, 0.4f).WithAlpha(0.25f));
+        return new Sprite(p.ToTexture($"fifteen-tile-{variant}"), TilePixelsPerUnit);
+    }
+
+    private static Sprite MakeTileShadow()
+    {
+        var p = new Painter(TilePixels, TilePixels);
+        var side = TileSize * TilePixelsPerUnit;
+        var face = Shapes.RoundedRect(p.Center, new Vector2(side * 0.98f), side * 0.14f);
+        p.Shadow(face, new Vector2(side * 0.035f, -side * 0.06f), side * 0.045f, Palette.Shade(Palette.Mint, 0.85f).WithAlpha(0.5f));
+        return new Sprite(p.ToTexture("fifteen-tile-shadow"), TilePixelsPerUnit);
+    }
+
+    private static Sprite MakeBoard()
+    {
+        const float pixelsPerUnit = BoardPixels / 5.6f;
+        var p = new Painter(BoardPixels, BoardPixels);
+        var c = p.Center;
+        var outer = Shapes.RoundedRect(c, new Vector2(BoardSize * pixelsPerUnit), 0.3f * pixelsPerUnit);
+        var tray = Shapes.RoundedRect(c, new Vector2(TraySize * pixelsPerUnit), 0.08f * pixelsPerUnit);
+        var frame = outer.Subtract(tray);
+        var s = BoardSize * pixelsPerUnit;
+        p.Shadow(outer, new Vector2(s * 0.015f, -s * 0.028f), s * 0.03f, Palette.Shade(Palette.Mint, 0.85f).WithAlpha(0.45f));
+        var felt = Palette.Shade(Palette.Mint, 0.55f);
+        p.Draw(tray, Felt(felt, 511));
+        // The frame's inner lip throws a shadow onto the felt, deepest along the top and left edges.
+        p.Shadow(frame, new Vector2(s * 0.008f, -s * 0.014f), s * 0.016f, Palette.Shade(felt, 0.8f).WithAlpha(0.7f));
+        // Four mitred pieces: the grain runs along each side, and a thin dark joint marks each corner.
+        var frameLight = Palette.Tint(Palette.DarkWood, 0.16f);
+        var frameDark = Palette.Shade(Palette.DarkWood, 0.22f);
+        var rails = Grain(frameLight, frameDark, 512, s * 0.8f);
+        var stiles = Grain(frameLight, frameDark, 513, s * 0.8f, across: false);
+        p.Draw(frame, q => MathF.Abs(q.X - c.X) > MathF.Abs(q.Y - c.Y) ? stiles(q) : rails(q));
+        var joint = Palette.Shade(Palette.DarkWood, 0.45f).WithAlpha(0.55f);
+        var corner = s / 2f;
+        foreach (var (dx, dy) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
+        {
+            var inner = c + new Vector2(dx, dy) * (TraySize * pixelsPerUnit / 2f);
+            var outerCorner = c + new Vector2(dx, dy) * (corner - 0.09f * pixelsPerUnit);
+            p.Draw(Shapes.Capsule(inner, outerCorner, 0.8f).Intersect(frame), joint);
+        }
+        p.Draw(frame, Paints.Vertical(c.Y - s / 2, c.Y + s / 2, Palette.Shade(Palette.DarkWood, 0.3f).WithAlpha(0.3f), Color.Clear));
+        p.Highlight(outer, s * 0.012f, Palette.Tint(Palette.Wood, 0.5f).WithAlpha(0.55f));
+        p.Stroke(outer, 2f, Palette.Shade(Palette.DarkWood, 0.45f).WithAlpha(0.8f));
+        // The lower inner rim catches the lamp too.
+        var lip = Shapes.RoundedRect(c, new Vector2(TraySize * pixelsPerUnit + 6f), 0.1f * pixelsPerUnit).Subtract(tray);
+        p.Draw(lip.Intersect(Shapes.RoundedRect(new Vector2(c.X, c.Y - s * 0.35f), new Vector2(s, s * 0.3f), 0)),
+            Palette.Tint(Palette.DarkWood, 0.35f).WithAlpha(0.6f));
+        return new Sprite(p.ToTexture("fifteen-board"), pixelsPerUnit);
+    }
+
+    /// <summary>
+    /// Long grain running across the picture (along it when <paramref name="across"/> is false): growth lines bent by
+    /// slow noise, fine fibres and a soft mottle, between two wood colours.
+    /// </summary>
+    private static Paint Grain(Color light, Color dark, int seed, float scale, bool across = true) => q =>
+    {
+        var uv = q / scale;
+        if (!across) uv = new Vector2(uv.Y, uv.X);
+        var warp = TileNoise.Fractal(new Vector2(uv.X * 0.35f, uv.Y * 0.9f), 2, 4, seed);
+        var lines = 0.5f + 0.5f * MathF.Sin((uv.Y * 5.5f + warp * 2.2f) * MathF.Tau);
+        var fine = 0.5f + 0.5f * MathF.Sin((uv.Y * 23f + warp * 6f) * MathF.Tau);
+        var fibre = TileNoise.Gradient(uv.X * 5f, uv.Y * 90f, 1024, seed + 1) * 0.5f + 0.5f;
+        var mottle = TileNoise.Fractal(uv, 3, 3, seed + 2) * 0.5f + 0.5f;
+        var t = 0.42f * MathF.Pow(lines, 5f) + 0.12f * fine + 0.22f * fibre + 0.24f * mottle;
+        return Color.Lerp(light, dark, Math.Clamp(t, 0f, 1f));
+    };
+
+    private static Paint Felt(Color baseColor, int seed)
+    {
+        var light = Palette.Tint(baseColor, 0.08f);
+        var dark = Palette.Shade(baseColor, 0.12f);
+        return q =>
+        {
+            var uv = q / 256f;
+            var mottle = TileNoise.Fractal(uv, 3, 3, seed) * 0.5f + 0.5f;
+            var fibre = ArtRandom.Hash((int)q.X, (int)q.Y, seed + 1);
+            return Color.Lerp(dark, light, Math.Clamp(0.55f * mottle + 0.35f * fibre + 0.05f, 0f, 1f));
+        };
+    }
+}

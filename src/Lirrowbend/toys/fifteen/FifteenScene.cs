@@ -1,0 +1,179 @@
+using System.Numerics;
+using Lirrowbend.Art;
+using Lirrowbend.Engine;
+using Lirrowbend.Toykit;
+
+namespace Lirrowbend.Toys.Fifteen;
+
+/// <summary>
+/// The fifteen puzzle: fifteen wooden tiles in a framed felt tray with one cell empty, numbered afresh at every
+/// opening. Tiles are 2D bodies on <see cref="GiocoDel15Trigger.TileLayer"/>; the frame is four static walls.
+/// </summary>
+public static class FifteenScene
+{
+    public const string Name = "Fifteen";
+
+    /// <summary>Sounds of one kind that may overlap.</summary>
+    private const int Voices = 4;
+
+    [SceneBuilder(Name)]
+    public static void Build(Scene scene)
+    {
+        // Set-up: camera, table and board.
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        // A little above the board's centre, so the board sits lower and the header bar never covers its top.
+        cam.Transform.Position = new Vector3(0, 0.3f, -10);
+        cam.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.ClearColor = Palette.Shade(Palette.Mint, 0.3f);
+        });
+        cam.AddComponent<BoardCamera>();
+
+        Sprite(new SceneObject("Table"), FifteenArt.Table(40f), -1);
+        var lamp = new SceneObject("Lamp light");
+        lamp.Transform.Position = new Vector3(-0.8f, 1.2f, 0);
+        Sprite(lamp, FifteenArt.LampLight, 0);
+        var board = new SceneObject("Board");
+        Sprite(board, FifteenArt.Board, 1);
+        Walls(board);
+
+        // The axis decider is made before the tiles; they read its decision in their late-frame calls.
+        var direction = new SceneObject("MouseDirection").AddComponent<MouseDirection>();
+        new SceneObject("DragTargetGiocoDel15").AddComponent<DragTargetGiocoDel15>(d =>
+            d.m_DragLayers = Physics2D.Mask(GiocoDel15Trigger.TileLayer));
+        var clacks = Pool("Clacks", FifteenSounds.Clack);
+        var taps = Pool("Taps", FifteenSounds.Tap, volume: 0.45f);
+        var vibration = clacks.Object.AddComponent<PopVibrationController>();
+
+        // Tiles, their numbers and the cells watching them.
+        // No scaler: the canvas works in screen pixels, which is what the tiles measure themselves in.
+        var canvas = new SceneObject("Numbers");
+        canvas.AddComponent<Rect>(r => r.Stretch());
+        canvas.AddComponent<Canvas>(c => c.SortOrder = -10);
+        var numbers = new Label[15];
+        for (var i = 0; i < numbers.Length; i++)
+        {
+            var tile = Tile(i, direction);
+            var edge = NumberLabel(canvas, $"Edge {i}", Palette.Tint(Palette.Wood, 0.6f).WithAlpha(0.9f));
+            numbers[i] = NumberLabel(canvas, $"Number {i}", Palette.Shade(Palette.DarkWood, 0.55f));
+            tile.Object.AddComponent<TileClack>(k =>
+            {
+                k._body = tile._body;
+                k._sounds = clacks;
+                k._vibration = vibration;
+            });
+            tile.Object.AddComponent<TileSettle>(t => t._tile = tile);
+            tile.Object.AddComponent<TileFace>(f =>
+            {
+                f._tile = tile;
+                f._number = numbers[i];
+                f._edge = edge;
+                f._face = tile.Transform.Find("Face");
+                f._shadow = tile.Transform.Find("Shadow");
+                f._taps = taps;
+            });
+        }
+        new SceneObject("GiocoDel15Manager").AddComponent<GiocoDel15Manager>(m => m._numbers = numbers);
+        for (var i = 0; i < 16; i++)
+        {
+            var cell = new SceneObject($"Cell {i}");
+            cell.Transform.Position = new Vector3(CellCentre(i), 0);
+            cell.AddComponent<BoxCollider2D>(b =>
+            {
+                b.Size = new Vector2(FifteenArt.Cell * 0.5f);
+                b.IsTrigger = true;
+            });
+            cell.AddComponent<GiocoDel15Trigger>();
+        }
+    }
+
+    /// <summary>The centre of cell <paramref name="index"/>, counted in rows from the top left.</summary>
+    public static Vector2 CellCentre(int index)
+    {
+        var column = index % 4;
+        var row = index / 4;
+        return new Vector2((column - 1.5f) * FifteenArt.Cell, (1.5f - row) * FifteenArt.Cell);
+    }
+
+    private static GiocoDelQuindiciScript Tile(int index, MouseDirection direction)
+    {
+        var o = new SceneObject($"Tile {index}") { Layer = GiocoDel15Trigger.TileLayer };
+        o.Transform.Position = new Vector3(CellCentre(index), 0);
+        var body = o.AddComponent<Body2D>(b =>
+        {
+            b.GravityScale = 0;
+            b.LinearDamping = 5f;
+            b.AngularDamping = 5f;
+            b.Constraints = BodyConstraints2D.FreezeAll;
+        });
+        o.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(FifteenArt.TileSize);
+            c.Friction = 0.05f;
+        });
+        Sprite(new SceneObject("Shadow", o), FifteenArt.TileShadow, 2);
+        Sprite(new SceneObject("Face", o), FifteenArt.Tile(index), 3);
+        return o.AddComponent<GiocoDelQuindiciScript>(s =>
+        {
+            s._body = body;
+            s.mouseDirection = direction;
+        });
+    }
+
+    /// <summary>Four static walls just outside the tray, thick enough that no drag pushes a tile through.</summary>
+    private static void Walls(SceneObject board)
+    {
+        var half = FifteenArt.TraySize / 2f;
+        const float thick = 1f;
+        var span = FifteenArt.TraySize + 2 * thick;
+        (Vector2 At, Vector2 Size)[] walls =
+        [
+            (new(0, half + thick / 2), new(span, thick)),
+            (new(0, -half - thick / 2), new(span, thick)),
+            (new(-half - thick / 2, 0), new(thick, span)),
+            (new(half + thick / 2, 0), new(thick, span)),
+        ];
+        foreach (var (at, size) in walls)
+        {
+            var wall = new SceneObject("Wall", board);
+            wall.Transform.Position = new Vector3(at, 0);
+            wall.AddComponent<BoxCollider2D>(b =>
+            {
+                b.Size = size;
+                b.Friction = 0.05f;
+            });
+        }
+    }
+
+    private static void Sprite(SceneObject o, Sprite sprite, int order) =>
+        o.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprite;
+            r.SortingOrder = order;
+        });
+
+    private static SoundController Pool(string name, AudioClip clip, float volume = 1f)
+    {
+        var o = new SceneObject(name);
+        var sources = new AudioSource[Voices];
+        for (var i = 0; i < Voices; i++)
+            sources[i] = o.AddComponent<AudioSource>(s =>
+            {
+                s.Clip = clip;
+                s.Volume = volume;
+            });
+        return o.AddComponent<SoundController>(c => c._sources = sources);
+    }
+
+    /// <summary>A label placed in screen pixels from the bottom left; its tile moves it every frame.</summary>
+    private static Label NumberLabel(SceneObject canvas, string name, Color color)
+    {
+        var label = UiFactory.CreateLabel(canvas, "", 48, bold: true, size: new Vector2(100, 100));
+        label.Object.Name = name;
+        label.Color = color;
+        var rect = label.GetComponent<Rect>()!;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        return label;
+    }
+}

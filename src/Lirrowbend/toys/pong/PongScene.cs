@@ -1,0 +1,170 @@
+using System.Numerics;
+using Lirrowbend.Art;
+using Lirrowbend.Engine;
+using Lirrowbend.Toykit;
+
+namespace Lirrowbend.Toys.Pong;
+
+/// <summary>
+/// The one-player pong table: drag the paddle along the bottom of a felt table and knock the ball into the goal
+/// in the top rail; each goal counts on the score and the ball pops back up on its spot.
+/// </summary>
+public static class PongScene
+{
+    public const string Name = "Pong";
+
+    /// <summary>The layer the paddle's drag controller picks from.</summary>
+    public const int PaddleLayer = 8;
+
+    /// <summary>Where the ball sets off the first time, toward the paddle.</summary>
+    public static readonly Vector2 FirstServe = new(1.5f, -3.4f);
+
+    [SceneBuilder(Name)]
+    public static void Build(Scene scene)
+    {
+        // Set-up: camera, table, walls, goal, paddle, ball, score and hint.
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.OrthographicSize = 5f;
+            c.ClearColor = Palette.Cream;
+        });
+        camera.AddComponent<TableCameraFit>(f => f.HalfExtent = new Vector2(PongTable.OuterHalf.X + 0.2f, 5f));
+
+        var table = new SceneObject("Table");
+        table.Transform.Position = new Vector3(0, 0, 1);
+        table.AddComponent<SpriteRenderer>(r => { r.Sprite = PongArt.Table; r.SortingOrder = -10; });
+        AddWalls(table);
+
+        var limit = new SceneObject("Paddle limit");
+        limit.Transform.Position = new Vector3(0, PongTable.PaddleLimitY, 0);
+        var socket = new SceneObject("Ball socket");
+        socket.Transform.Position = new Vector3(PongTable.Socket, 0);
+
+        var paddle = BuildPaddle();
+        var ball = BuildBall();
+        var (score, hint) = BuildUi();
+        var finger = BuildFingerHint();
+
+        var goal = new SceneObject("Goal");
+        goal.Transform.Position = new Vector3(0, PongTable.Top + 0.2f + (PongTable.PocketDepth - 0.2f) / 2, 0);
+        goal.AddComponent<BoxCollider2D>(b =>
+        {
+            b.Size = new Vector2(2 * PongTable.MouthHalf, PongTable.PocketDepth - 0.2f);
+            b.IsTrigger = true;
+        });
+        var goalSound = goal.AddComponent<AudioSource>(a => { a.Clip = Sounds.Get("win-chime"); a.Volume = 0.8f; });
+        goal.AddComponent<BallPongScript>(g =>
+        {
+            g.score = score;
+            g.ballSocket = socket;
+            g.sound = goalSound;
+            g.current = [hint, finger];
+            g.next = [];
+        });
+
+        goal.AddComponent<GoalBurst>().Build(new Vector2(0, PongTable.Top));
+
+        var controller = new SceneObject("Paddle drag");
+        controller.AddComponent<PongDragTarget>(d =>
+        {
+            d.m_DragLayers = Physics2D.Mask(PaddleLayer);
+            d.m_Frequency = 9f;
+            d.m_Damping = 1f;
+            d.maxY = limit;
+        });
+
+        // The ball sets off once it has popped in; a goal's restart keeps whatever speed it had.
+        var body = ball.GetComponent<Body2D>()!;
+        body.Velocity = FirstServe;
+        _ = paddle;
+    }
+
+    /// <summary>The rails as one chain round the felt, open at the goal mouth, and the goal box behind it.</summary>
+    private static void AddWalls(SceneObject table)
+    {
+        float l = PongTable.Left, r = PongTable.Right, b = PongTable.Bottom, t = PongTable.Top, m = PongTable.MouthHalf;
+        var back = t + PongTable.PocketDepth;
+        var walls = new SceneObject("Rails", table);
+        walls.AddComponent<EdgeCollider2D>(e =>
+        {
+            e.Points = [new(-m, t), new(l, t), new(l, b), new(r, b), new(r, t), new(m, t), new(m, back), new(-m, back)];
+            e.Loop = true;
+            e.Bounciness = 0.6f;
+            e.Friction = 0f;
+        });
+    }
+
+    private static SceneObject BuildPaddle()
+    {
+        var paddle = new SceneObject("Paddle") { Layer = PaddleLayer };
+        paddle.Transform.Position = new Vector3(PongTable.PaddleStart, 0);
+        paddle.AddComponent<Body2D>(b =>
+        {
+            b.GravityScale = 0;
+            b.LinearDamping = 7f;
+            b.Constraints = BodyConstraints2D.FreezeRotation;
+            b.AllowSleep = false;
+        });
+        var half = PongTable.PaddleSize / 2;
+        paddle.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(PongTable.PaddleSize.X - PongTable.PaddleSize.Y, PongTable.PaddleSize.Y); c.Density = 6f; c.Friction = 0.1f; c.Bounciness = 0.8f; });
+        foreach (var side in new[] { -1f, 1f })
+            paddle.AddComponent<CircleCollider2D>(c => { c.Radius = half.Y; c.Offset = new Vector2(side * (half.X - half.Y), 0); c.Density = 6f; c.Friction = 0.1f; c.Bounciness = 0.8f; });
+        paddle.AddComponent<SpriteRenderer>(r => r.Sprite = PongArt.Paddle);
+        return paddle;
+    }
+
+    private static SceneObject BuildBall()
+    {
+        var ball = new SceneObject("Ball");
+        ball.Transform.Position = new Vector3(PongTable.Socket, 0);
+        var body = ball.AddComponent<Body2D>(b =>
+        {
+            b.GravityScale = 0;
+            b.Continuous = true;
+            b.AllowSleep = false;
+            // The ball's light comes from the lamp, not from the ball: keep the painted highlight where it is.
+            b.Constraints = BodyConstraints2D.FreezeRotation;
+        });
+        ball.AddComponent<CircleCollider2D>(c => { c.Radius = PongTable.BallRadius; c.Bounciness = 0.95f; c.Friction = 0f; c.Density = 1f; });
+        var knock = ball.AddComponent<AudioSource>(a => a.Clip = Sounds.Knock);
+        ball.AddComponent<PongBallScript>(s => { s.audio = knock; s.body = body; });
+        ball.AddComponent<BallSpeedKeeper>();
+        ball.AddComponent<BallServe>();
+        ball.AddComponent<SpriteRenderer>(r => { r.Sprite = PongArt.Ball; r.SortingOrder = 2; });
+        return ball;
+    }
+
+    private static (Label Score, SceneObject Hint) BuildUi()
+    {
+        var canvas = UiFactory.CreateCanvas("Pong UI");
+        var score = UiFactory.CreateLabel(canvas.Object, "0", 150, bold: true, size: new Vector2(600, 190));
+        score.Color = Palette.Ink;
+        var scoreRect = score.Object.GetComponent<Rect>()!;
+        scoreRect.AnchorMin = scoreRect.AnchorMax = new Vector2(0.5f, 1f);
+        scoreRect.AnchoredPosition = new Vector2(0, -230);
+        score.Object.Name = "Score";
+
+        var hint = UiFactory.CreatePanel(canvas.Object, "Hint", new Vector2(660, 120), Palette.Ink.WithAlpha(0.55f), 60, shadow: false);
+        var hintRect = hint.Object.GetComponent<Rect>()!;
+        hintRect.AnchorMin = hintRect.AnchorMax = new Vector2(0.5f, 0.5f);
+        hintRect.AnchoredPosition = new Vector2(0, -60);
+        var text = UiFactory.CreateLabel(hint.Object, "Drag the paddle, aim for the goal", 44, bold: true);
+        text.Color = Palette.Cream;
+        text.AutoFit = true;
+        text.Object.GetComponent<Rect>()!.SizeDelta = new Vector2(-48, -24);
+        return (score, hint.Object);
+    }
+
+    /// <summary>A fingertip sliding to and fro over the paddle's zone, until the first goal.</summary>
+    private static SceneObject BuildFingerHint()
+    {
+        var finger = new SceneObject("Finger hint");
+        finger.Transform.Position = new Vector3(-1.2f, PongTable.PaddleStart.Y - 0.05f, -0.5f);
+        finger.AddComponent<SpriteRenderer>(r => { r.Sprite = PongArt.Fingertip; r.SortingOrder = 5; });
+        Tween.MoveX(finger.Transform, 1.2f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.Yoyo);
+        return finger;
+    }
+}

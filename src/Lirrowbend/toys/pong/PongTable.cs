@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Lirrowbend.Toys.Pong;
+
+/// <summary>The table's measures in world units, shared by the scene's colliders and the pictures painted for it.</summary>
+public static class PongTable
+{
+    /// <summary>Half the playing felt's width and height, and its centre.</summary>
+    public static readonly Vector2 FeltHalf = new(2.2f, 3.3f);
+    public static readonly Vector2 FeltCentre = new(0f, -0.9f);
+
+    /// <summary>Thickness of the wooden rail round the felt.</summary>
+    public const float Rail = 0.32f;
+
+    /// <summary>Half the width of the goal mouth in the top rail, and how deep the pocket behind it runs.</summary>
+    public const float MouthHalf = 0.7f;
+    public const float PocketDepth = 0.62f;
+
+    /// <summary>The height the finger must stay below to drag the paddle.</summary>
+    public const float PaddleLimitY = -1.6f;
+
+    public static readonly Vector2 PaddleStart = new(0f, -3.5f);
+    public static readonly Vector2 PaddleSize = new(1.3f, 0.3f);
+
+    public const float BallRadius = 0.17f;
+
+    /// <summary>The spot the ball starts from and comes back to after a goal: off the goal's line, so a ball
+    /// that restarts still flying the way it scored meets the rail rather than the goal again.</summary>
+    public static readonly Vector2 Socket = new(-1.1f, 0.1f);
+
+    public static float Left => FeltCentre.X - FeltHalf.X;
+    public static float Right => FeltCentre.X + FeltHalf.X;
+    public static float Bottom => FeltCentre.Y - FeltHalf.Y;
+    public static float Top => FeltCentre.Y + FeltHalf.Y;
+
+    /// <summary>The whole table with its rails and goal box, for fitting the camera.</summary>
+    public static Vector2 OuterHalf => new(FeltHalf.X + Rail, FeltHalf.Y + Rail + (PocketDepth + 0.16f) / 2);
+}

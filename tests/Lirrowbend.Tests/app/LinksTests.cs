@@ -1,0 +1,90 @@
+using Lirrowbend.App;
+using Lirrowbend.Engine;
+
+namespace Lirrowbend.Tests.App;
+
+public class LinksTests
+{
+    private static ShellWorld Menu(string version = "1.0.0", Lirrowbend.Sdk.Ads.AdSettings? ads = null) =>
+        new ShellWorld(version: version, ads: ads).Start(MainScene.Name);
+
+    [Theory]
+    [InlineData("1.0.7", "mailto:support@example.com?subject=Lirrowbend%20-%20Game%20Request%20v.1.0.7&body=")]
+    [InlineData("2.0+b", "mailto:support@example.com?subject=Lirrowbend%20-%20Game%20Request%20v.2.0%2bb&body=")]
+    [InlineData("1 é/&", "mailto:support@example.com?subject=Lirrowbend%20-%20Game%20Request%20v.1%20%c3%a9%2f%26&body=")]
+    public void The_contact_button_opens_a_mail_link_with_the_escaped_version_when_no_ad_is_ready(string version, string link)
+    {
+        // No rewarded ad: the ad service never finishes starting.
+        using var world = Menu(version, new() { InitDelaySeconds = 1000 });
+        world.Tap("Contact");
+        Assert.Equal([link], world.Platform.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void With_a_rewarded_ad_ready_the_mail_opens_only_after_the_ad_was_watched_to_its_reward(bool watchToTheEnd, int opened)
+    {
+        using var world = Menu();
+        world.Seconds(1); // the services start and the rewarded ad loads
+        world.Tap("Contact");
+        Assert.Empty(world.Platform.OpenedUrls);
+        Assert.True(world.House.IsShowingAd);
+        if (watchToTheEnd) world.Seconds(3.2);
+        else world.Seconds(0.5);
+        world.Tap("Close");
+        world.Frames(2);
+        Assert.False(world.House.IsShowingAd);
+        Assert.Equal(opened, world.Platform.OpenedUrls.Count);
+    }
+
+    [Fact]
+    public void The_terms_button_opens_the_terms_page()
+    {
+        using var world = Menu();
+        world.Tap("Terms");
+        Assert.Equal(["https://example.com/terms_eng.htm"], world.Platform.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/terms_eng.htm", true)]
+    [InlineData("mailto:a@example.com?subject=x", true)]
+    [InlineData("http://example.com/terms", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("https://example.com/a b", false)]
+    [InlineData("https://example.com/\n--flag", false)]
+    public void Only_mail_and_secure_web_links_reach_the_system_opener(string link, bool opens)
+    {
+        using var engine = FreshGame.Start(platform: new HeadlessPlatform());
+        var platform = (HeadlessPlatform)engine.Platform;
+        Assert.Equal(opens, LinkOpener.OpenWithSystem(engine, link));
+        Assert.Equal(opens ? 1 : 0, platform.OpenedUrls.Count);
+    }
+
+    [Theory]
+    [InlineData("""{"contact": "hello@maker.example", "terms": "https://maker.example/legal/terms_eng.htm"}""", "hello@maker.example", "https://maker.example/legal/terms_eng.htm", 0)]
+    [InlineData("""{"contact": "a@b.example?cc=c@d.example", "terms": "http://maker.example/terms"}""", LinkSettings.DefaultContactAddress, LinkSettings.DefaultTermsPageAddress, 2)]
+    [InlineData("""{"contact": "two@at@x.example"}""", LinkSettings.DefaultContactAddress, LinkSettings.DefaultTermsPageAddress, 1)]
+    [InlineData("not json", LinkSettings.DefaultContactAddress, LinkSettings.DefaultTermsPageAddress, 1)]
+    [InlineData("[]", LinkSettings.DefaultContactAddress, LinkSettings.DefaultTermsPageAddress, 1)]
+    public void Link_settings_come_from_their_file_and_a_bad_value_keeps_the_default_with_a_report(string json, string contact, string terms, int reports)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"links-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, json);
+        var reported = new List<string>();
+        try
+        {
+            LinkSettings.Load(file, reported.Add);
+            Assert.Equal(contact, LinkSettings.ContactAddress);
+            Assert.Equal(terms, LinkSettings.TermsPageAddress);
+            Assert.Equal(reports, reported.Count);
+        }
+        finally
+        {
+            File.Delete(file);
+            LinkSettings.Reset();
+        }
+    }
+}

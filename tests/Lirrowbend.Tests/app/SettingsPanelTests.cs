@@ -1,0 +1,116 @@
+using System.Numerics;
+using Lirrowbend.App;
+using Lirrowbend.Art;
+using Lirrowbend.Engine;
+
+namespace Lirrowbend.Tests.App;
+
+public class SettingsPanelTests
+{
+    private static ShellWorld Menu(IPreferenceStore? store = null) => new ShellWorld(store).Start(MainScene.Name);
+
+    private static SettingsView View(ShellWorld w) => w.Get<SettingsView>("Settings");
+
+    private static Rect Body(ShellWorld w) => w.Get<Rect>("Body");
+
+    private static Image Icon(ShellWorld w, string name) => w.Get<Image>(name);
+
+    private static float Turned(ShellWorld w) => Transform.ToEuler(w.Get<Image>("gear").Transform.LocalRotation).Z;
+
+    [Fact]
+    public void The_panel_starts_closed_and_opens_with_its_timings()
+    {
+        using var world = Menu();
+        var view = View(world);
+        Assert.Equal(new Vector2(100, 0), Body(world).SizeDelta);
+        Assert.Equal(0f, world.Get<Image>("Body").Color.A);
+        Assert.Equal(Vector3.Zero, Icon(world, "Sound").Transform.LocalScale);
+
+        world.Tap("Settings Icon");
+        Assert.True(view.IsOpen);
+        world.Seconds(0.1);
+        Assert.Equal(Vector3.Zero, Icon(world, "Sound").Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, Icon(world, "Vibration").Transform.LocalScale);
+        Assert.Same(Icons.Gear, world.Get<Image>("gear").Sprite);
+        world.Seconds(0.15);
+        Assert.Same(Icons.Close, world.Get<Image>("gear").Sprite);
+        Assert.True(Icon(world, "Vibration").Transform.LocalScale.X > 0);
+        Assert.Equal(Vector3.Zero, Icon(world, "Sound").Transform.LocalScale);
+        Assert.InRange(Body(world).SizeDelta.Y, 100, 399);
+        world.Seconds(0.4);
+        Assert.Equal(new Vector2(100, 400), Body(world).SizeDelta);
+        Assert.Equal(0.85f, world.Get<Image>("Body").Color.A, 3);
+        Assert.Equal(Vector3.One, Icon(world, "Sound").Transform.LocalScale);
+        Assert.Equal(0.85f, Icon(world, "Sound").Color.A, 3);
+    }
+
+    [Fact]
+    public void A_press_while_the_body_is_still_unfolding_is_ignored_and_a_later_one_closes_after_a_second_turn()
+    {
+        using var world = Menu();
+        world.Tap("Settings Icon");
+        world.Seconds(0.2);
+        world.Tap("Settings Icon");
+        Assert.True(View(world).IsOpen);
+        world.Seconds(0.3);
+        Assert.Equal(new Vector2(100, 400), Body(world).SizeDelta);
+
+        world.Tap("Settings Icon");
+        Assert.False(View(world).IsOpen);
+        world.Seconds(0.15);
+        Assert.True(MathF.Abs(Turned(world)) > 30, "the icon turns again on closing");
+        Assert.Same(Icons.Close, world.Get<Image>("gear").Sprite);
+        world.Seconds(0.1);
+        Assert.Same(Icons.Gear, world.Get<Image>("gear").Sprite);
+        world.Seconds(0.3);
+        Assert.Equal(new Vector2(100, 0), Body(world).SizeDelta);
+        Assert.Equal(Vector3.Zero, Icon(world, "Sound").Transform.LocalScale);
+        Assert.Equal(0f, Turned(world), 2);
+    }
+
+    [Fact]
+    public void Sound_off_mutes_listener_and_mixer_at_once_dims_its_icon_and_stays_off_after_a_restart()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var world = Menu(store))
+        {
+            world.Tap("Settings Icon");
+            world.Seconds(0.7);
+            world.Tap("Sound");
+            Assert.Equal(0f, AudioListener.Volume);
+            Assert.Equal(-80f, GameMixer.Sfx.VolumeDb);
+            Assert.Contains("OnAudioChanged False", world.InfoLines);
+            world.Seconds(0.12);
+            Assert.Equal(0.3f, Icon(world, "Sound").Color.A, 3);
+            Assert.Equal(1, store.GetInt(Settings.SoundKey));
+
+            world.Tap("Vibration");
+            Assert.Equal(1, store.GetInt(Settings.VibrationKey));
+        }
+
+        GameMixer.Mixer.SetFloat("volume", 0);
+        using var again = Menu(store);
+        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(-80f, GameMixer.Sfx.VolumeDb);
+        Assert.Contains("CameraAudioController.StartFalse", again.InfoLines);
+        again.Tap("Settings Icon");
+        again.Seconds(0.7);
+        Assert.Equal(0.3f, Icon(again, "Vibration").Color.A, 3);
+        Assert.Equal(0.3f, Icon(again, "Sound").Color.A, 3);
+    }
+
+    [Fact]
+    public void Two_quick_sound_presses_tell_off_then_on_and_leave_the_listener_on()
+    {
+        using var world = Menu();
+        world.Tap("Settings Icon");
+        world.Seconds(0.7);
+        var heard = new List<bool>();
+        Settings.OnAudioChanged.Add(heard.Add);
+        world.Tap("Sound");
+        world.Tap("Sound");
+        Assert.Equal([false, true], heard);
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(0f, GameMixer.Sfx.VolumeDb);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Lirrowbend.Engine;
+using Lirrowbend.Toys.Cookie;
+using CookieRoot = Lirrowbend.Toys.Cookie.Cookie;
+
+namespace Lirrowbend.Tests.Toys.Cookie;
+
+public class CookieManagerTests : IDisposable
+{
+    private const float Dt = 1f / 60;
+    private readonly GameEngine _engine = FreshGame.Start();
+    private readonly ScriptedInput _input = new();
+    private readonly CookieManager _manager;
+
+    public CookieManagerTests()
+    {
+        _engine.Screen.Resize(540, 960);
+        _engine.Input.Source = _input;
+        _engine.Scenes.Register(CookieScene.Name, CookieScene.Build);
+        _engine.Scenes.LoadAsync(CookieScene.Name);
+        Frames(2);
+        _manager = _engine.FindFirst<CookieManager>()!;
+    }
+
+    public void Dispose() => _engine.Dispose();
+
+    private void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) _engine.Frame(Dt);
+    }
+
+    private Vector2 ScreenOf(Vector3 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private CookieRoot Cookie => _manager.currentCookie!;
+
+    [Fact]
+    public void The_first_cookie_slides_in_from_the_right_uncounted_with_the_button_off()
+    {
+        Assert.Equal("0", _manager.count!.Text);
+        Assert.False(_manager.button!.Interactable);
+        Assert.Same(_manager.tex, _manager.matcookie!.GetTexture("_Cracks"));
+        var x = Cookie.Transform.Position.X;
+        Assert.InRange(x, 1f, 5f);
+        // Snapped to whole units on the way in.
+        Assert.Equal(MathF.Round(x), x);
+        Frames(30);
+        Assert.Equal(0f, Cookie.Transform.Position.X);
+    }
+
+    [Fact]
+    public void The_next_cookie_counts_at_once_slides_the_old_one_out_and_a_fresh_one_in_over_clean_cracks()
+    {
+        Frames(40);
+        var old = Cookie;
+        _manager.tex!.SetPixel(3, 4, Color.White);
+        _manager.button!.Interactable = true;
+        _manager.button.Click();
+        Assert.Equal("1", _manager.count!.Text);
+        Assert.False(_manager.button.Interactable);
+        Assert.Equal(0f, _manager.trail!.Time);
+
+        Frames(15);
+        Assert.InRange(old.Transform.Position.X, -49f, -1f);
+        Frames(17);
+        Assert.True(old.Object.IsDestroyed);
+        Assert.NotSame(old, Cookie);
+        Assert.Equal(new Color(0, 0, 0, 0), _manager.tex.GetPixel(3, 4));
+        Assert.True(float.IsPositiveInfinity(_manager.trail.Time));
+        Frames(15);
+        var x = Cookie.Transform.Position.X;
+        Assert.InRange(x, 0.01f, 4.99f);
+        Assert.NotEqual(MathF.Round(x), x);
+        Frames(30);
+        Assert.Equal(0f, Cookie.Transform.Position.X, 4);
+
+        // Losing the cookie only makes the button usable.
+        Cookie.isDead = true;
+        Assert.True(_manager.button.Interactable);
+        Assert.Single(_engine.FindAll<CookieRoot>());
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void Carving_paints_the_pixel_under_the_tip_once_per_collider_and_damages_the_piece_once(bool bothColliders, int strokes)
+    {
+        Frames(40);
+        var piece = Cookie.Object.GetComponentsInChildren<cookiepiece>().First(p => p.Object.Name == "Outer 3");
+        if (bothColliders) piece.dynamic!.Enabled = true;
+        var at = piece.Transform.Position with { Y = 0 };
+        var start = piece.energy;
+        _input.Press(ScreenOf(at + new Vector3(0.02f, 0, 0)));
+        Frames(20);
+        _input.MoveTo(ScreenOf(at));
+        Frames(1);
+
+        var needle = _manager.needle!.Position;
+        Assert.Equal(at.X, needle.X, 2);
+        Assert.Equal(at.Z, needle.Z, 2);
+        var tip = _manager.trail!.Transform.Position;
+        var uv = (new Vector2(tip.X, tip.Z) / CookieLayout.Radius + Vector2.One) / 2;
+        var tex = _manager.tex!;
+        var pixel = tex.GetPixel((int)(uv.X * tex.Width), (int)(uv.Y * tex.Height));
+        // The press frame and the move frame each laid a stroke per collider; the downward ray may meet the box
+        // first, which gives no texture coordinate and so paints the corner pixel instead.
+        var strokesLaid = tex.Pixels.Sum(p => p.R) / (0.05f * 255);
+        Assert.Equal(2 * strokes, strokesLaid, 0.1f);
+        if (!bothColliders) Assert.Equal(2 * 0.05f, pixel.R, 2);
+        Assert.Equal(pixel.R, pixel.A);
+        // Two carved frames 20 frames apart: two damage calls got through the gate.
+        Assert.Equal(start - 2 * 25f * Dt, piece.energy, 4);
+        Assert.False(_manager.trail.Emitting);
+    }
+
+    [Fact]
+    public void A_pointer_held_still_moves_paints_and_damages_nothing()
+    {
+        Frames(40);
+        var piece = Cookie.Object.GetComponentsInChildren<cookiepiece>().First(p => p.Object.Name == "Outer 0");
+        var at = ScreenOf(piece.Transform.Position with { Y = 0 });
+        _input.Press(at);
+        Frames(1);
+        var energy = piece.energy;
+        var painted = _manager.tex!.Pixels.Sum(p => p.A);
+        _input.MoveTo(at + new Vector2(0.05f, 0));
+        Frames(30);
+        Assert.Equal(energy, piece.energy);
+        Assert.Equal(painted, _manager.tex.Pixels.Sum(p => p.A));
+    }
+
+    [Fact]
+    public void Carving_round_the_ring_wins_the_cookie_and_keeps_the_star()
+    {
+        Frames(40);
+        var won = false;
+        Cookie.onWin.Add(() => won = true);
+        _input.Press(ScreenOf(new Vector3(2.25f, 0, 0)));
+        // Round and round the outer band, then the inner band, a turn every six seconds.
+        for (var f = 0; f < 60 * 80 && !won; f++)
+        {
+            var radius = f < 60 * 30 ? 2.25f : 1.72f;
+            var a = f * Dt * MathF.Tau / 6f;
+            _input.MoveTo(ScreenOf(new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius)));
+            _engine.Frame(Dt);
+        }
+        Assert.True(won);
+        Assert.True(_manager.button!.Interactable);
+        Assert.False(Cookie.isDead);
+        Assert.All(Cookie.Object.GetComponentsInChildren<cookiepiece>(), p => Assert.True(p.loseGame));
+        Assert.Equal(0, _engine.Log.ExceptionCount);
+    }
+}
