@@ -26,25 +26,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Textures = new GpuTextures();
         Meshes = new GpuMeshes();
         _material = LoadMaterialDefault();
-        unsafe
-        {
-            // raylib keeps a pointer to the active batch, so it lives in native memory until disposed.
-            _batch = (Rl.RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(Rl.RenderBatch));
-            *_batch = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
-            Rlgl.SetRenderBatchActive(_batch);
-        }
     }
-
-    /// <summary>
-    /// The batch's vertex buffers, used in turn. A software GL driver that is asked to refill a buffer still queued
-    /// for drawing must first finish drawing everything queued; with one buffer every flush in a frame (a mesh, a
-    /// blend change, a canvas) became such a wait.
-    /// </summary>
-    private const int BatchBuffers = 32;
-
-    private const int BatchQuads = 2048;
-
-    private readonly unsafe Rl.RenderBatch* _batch;
 
     /// <summary>Compiled on the first mesh, so scenes of flat UI start without waiting for it.</summary>
     private LitShader Lit
@@ -197,12 +179,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        unsafe
-        {
-            Rlgl.SetRenderBatchActive(null);
-            Rlgl.UnloadRenderBatch(*_batch);
-            System.Runtime.InteropServices.NativeMemory.Free(_batch);
-        }
         // Only the map array is the material's own: the shader is the lit one's and the textures the caches'.
         unsafe { MemFree(_material.Maps); }
         _lit?.Dispose();
