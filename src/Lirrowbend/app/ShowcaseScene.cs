@@ -119,12 +119,49 @@ public static class ShowcaseScene
         });
         comet.AddComponent<ShowcaseOrbit>(o => o.Center = new Vector3(0, -2.0f, 0));
 
+        // Sound: a soft pop as the comet passes the fountain, a quiet whir under it, and a burst where the player presses.
+        var mixer = new AudioMixer("Showcase");
+        var effects = mixer.AddGroup("Effects");
+        mixer.ExposeVolume("volume", effects);
+        mixer.SetFloat("volume", -4f);
+        new SceneObject("Whir").AddComponent<AudioSource>(a =>
+        {
+            a.Clip = Sounds.WhirLoop;
+            a.Loop = true;
+            a.Volume = 0.12f;
+            a.Output = effects;
+            a.PlayOnStart = true;
+        });
+        var pops = new SceneObject("Pops");
+        for (var i = 0; i < 4; i++) pops.AddComponent<AudioSource>(a => { a.Clip = Sounds.SoftPop; a.Output = effects; a.Volume = 0.8f; });
+        comet.AddComponent<ShowcasePops>(p => { p.Sources = pops.GetComponents<AudioSource>(); p.Burst = Sparks(); });
+
         // The orthographic camera's badge, drawn over the fountain's base.
         var badge = Solid("Badge", ShowcaseMeshes.RoundedBox(new Vector3(0.5f, 0.22f, 0.3f), 0.1f, 4), Palette.Lilac, new Vector3(0, -2.5f, 0));
         badge.Layer = BadgeLayer;
 
         BuildUi();
     }
+
+    /// <summary>An emitter that only bursts where it is told: warm sparks that streak along their flight.</summary>
+    private static ParticleEmitter Sparks() => new SceneObject("Sparks").AddComponent<ParticleEmitter>(p =>
+    {
+        p.PlayOnStart = false;
+        p.EmissionRate = 0;
+        p.StartLifetime = new FloatRange(0.4f, 0.8f);
+        p.StartSpeed = new FloatRange(1.2f, 2.6f);
+        p.StartSize = new FloatRange(0.08f, 0.16f);
+        p.StartColor = Palette.Sun;
+        p.StartColorMax = Palette.Coral;
+        p.ColorOverLife = Gradient.FadeOut(Color.White);
+        p.SizeOverLife = new Engine.Curve(1f, 0.4f);
+        p.Drag = 1.5f;
+        p.GravityModifier = 0.2f;
+        p.SimulationSpace = SimulationSpace.World;
+        p.Shape.Kind = ParticleShapeKind.Sphere;
+        p.Shape.Radius = 0.05f;
+        p.StretchWithVelocity = 0.05f;
+    });
 
     private static SceneObject Solid(string name, Mesh mesh, Color color, Vector3 position)
     {
@@ -227,6 +264,36 @@ public sealed class ShowcaseWave : Component
             _points[i] = new Vector3(x, -0.95f + 0.16f * MathF.Sin(x * 2.6f - t * 3f), 0);
         }
         GetComponent<LineRenderer>()!.SetPositions(_points);
+    }
+}
+
+/// <summary>Pops (at a slightly random pitch, overlapping) each time its object passes the middle, and where the player presses.</summary>
+public sealed class ShowcasePops : Component
+{
+    private float _lastX;
+    private int _next;
+
+    public AudioSource[] Sources { get; set; } = [];
+
+    public ParticleEmitter? Burst { get; set; }
+
+    protected override void OnFrame()
+    {
+        var x = Transform.Position.X;
+        if (_lastX < 0 && x >= 0) Pop(1f);
+        _lastX = x;
+        if (!Input.PointerDown || Camera.Main is not { } cam || Burst is null) return;
+        Burst.Transform.Position = cam.ScreenToWorldPoint(Input.PointerPosition, 10f);
+        Burst.Emit(40);
+        Pop(0.8f);
+    }
+
+    private void Pop(float pitch)
+    {
+        if (Sources.Length == 0) return;
+        var source = Sources[_next++ % Sources.Length];
+        source.Pitch = pitch * Sounds.RandomPitch(Engine.Random);
+        source.Play();
     }
 }
 
