@@ -22,6 +22,7 @@ public sealed partial class RaylibCanvasPainter
     private void DrawImage(Rect rect, Image image, in Look look)
     {
         var color = image.Color * look.ImageTint;
+        if (look.ImageLighten > 0) color = Color.Lerp(color, Color.White.WithAlpha(color.A), look.ImageLighten);
         color = color.WithAlpha(color.A * rect.Alpha);
         var size = rect.Size;
         if (size.X <= 0 || size.Y <= 0) return;
