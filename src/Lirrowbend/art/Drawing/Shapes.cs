@@ -108,6 +108,24 @@ public static class Shapes
     }, center - new Vector2(0.65f, 0.6f) * size, center + new Vector2(0.65f, 0.6f) * size);
 
     /// <summary>
+    /// A toothed wheel between <paramref name="rootRadius"/> and <paramref name="tipRadius"/>, one tooth
+    /// pointing along <paramref name="degrees"/>; the same tooth profile as <see cref="Outlines.Gear"/>.
+    /// </summary>
+    public static Shape Gear(Vector2 center, float rootRadius, float tipRadius, int teeth, float degrees = 90f)
+    {
+        var n = Math.Max(3, teeth);
+        var start = degrees * MathF.PI / 180f;
+        // Distance from the centre less the profile's radius at that angle: close to the true distance
+        // across the flanks, which is all a soft edge needs.
+        return new Fn(p =>
+        {
+            var d = p - center;
+            var turns = (MathF.Atan2(d.Y, d.X) - start) / MathF.Tau * n;
+            return d.Length() - Outlines.GearRadius(rootRadius, tipRadius, turns - MathF.Floor(turns));
+        }, center - new Vector2(tipRadius), center + new Vector2(tipRadius));
+    }
+
+    /// <summary>
     /// A shape from any signed distance (negative inside, in pixels; a close estimate is enough for soft
     /// edges) and the box that holds its inside.
     /// </summary>
