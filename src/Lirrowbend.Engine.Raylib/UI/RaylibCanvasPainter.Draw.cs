@@ -121,7 +121,7 @@ public sealed partial class RaylibCanvasPainter
         color = color.WithAlpha(color.A * rect.Alpha);
         var fontSize = label.FittedFontSize;
         if (fontSize <= 0) return;
-        var lines = Fonts.Lines(label.Text);
+        var lines = Fonts.Lines(label.DisplayText);
         var atlas = Fonts.AtlasFor(fontSize * MathF.Abs(rect.ScreenScale.Y) * look.PushScale * _unitPixels);
         var widths = Fonts.Widths(lines, label.Bold, atlas);
         var count = lines.Lines.Length;
@@ -138,13 +138,26 @@ public sealed partial class RaylibCanvasPainter
             {
                 var w = widths[i] * fontSize;
                 var x = column switch { 0 => 0f, 1 => (box.X - w) / 2f, _ => box.X - w };
-                Fonts.DrawLine(lines.Lines[i], new Vector2(x, top + i * step), fontSize, label.Bold, atlas, tint);
+                Fonts.DrawLine(lines.Lines[i], Snapped(new Vector2(x, top + i * step)), fontSize, label.Bold, atlas, tint);
             }
         }
         finally
         {
             Rlgl.PopMatrix();
         }
+    }
+
+    /// <summary>
+    /// A line's origin moved onto a whole screen pixel when the text is upright and unscaled by a push, so the glyphs'
+    /// rows line up with the pixel grid and small text stays sharp.
+    /// </summary>
+    private Vector2 Snapped(Vector2 local)
+    {
+        var m = _rectToScreen;
+        if (_world is not null || MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 <= 0 || m.M22 <= 0) return local;
+        var screen = Vector2.Transform(local, m);
+        var delta = new Vector2(MathF.Round(screen.X) - screen.X, MathF.Round(screen.Y) - screen.Y);
+        return local + new Vector2(delta.X / m.M11, delta.Y / m.M22);
     }
 
     /// <summary>An alignment as column (0 left, 1 centre, 2 right) and row (0 top, 1 middle, 2 bottom).</summary>

@@ -24,6 +24,9 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
     private int _lastFrame = -1;
     private float _pressStep;
 
+    /// <summary>The rect's drawing units to raylib's screen pixels, as the last <see cref="BeginRect"/> set them (screen canvases).</summary>
+    private Matrix3x2 _rectToScreen;
+
     /// <param name="engine">The engine whose UI should measure text with these fonts; without one, the first painted canvas's engine.</param>
     /// <param name="log">Where the font fallback is reported; the engine's log by default.</param>
     /// <param name="fontFolders">Where to look for fonts instead of the system's font folders.</param>
@@ -56,7 +59,7 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
             var image = rect.GetComponent<Image>();
             var label = rect.GetComponent<Label>();
             var drawsImage = image is { Enabled: true } && image.Color.A * rect.Alpha > 0.002f;
-            var drawsLabel = label is { Enabled: true } && label.Text.Length > 0 && label.Color.A * rect.Alpha > 0.002f;
+            var drawsLabel = label is { Enabled: true } && label.DisplayText.Length > 0 && label.Color.A * rect.Alpha > 0.002f;
             if (!drawsImage && !drawsLabel) continue;
             if (!SetClip(rect.Clip)) continue;
             var look = Look.For(rect, this);
@@ -144,7 +147,8 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
         if (look.PushScale != 1f)
             m *= Matrix3x2.CreateTranslation(-look.PushCenter) * Matrix3x2.CreateScale(look.PushScale) * Matrix3x2.CreateTranslation(look.PushCenter);
         // A screen canvas's layout ends in screen pixels with y up; a world canvas's in its plane, which its object places.
-        var full = _world is null ? Flat(m * new Matrix3x2(1, 0, 0, -1, 0, _screenHeight)) : Flat(m) * _world.Transform.LocalToWorld;
+        _rectToScreen = m * new Matrix3x2(1, 0, 0, -1, 0, _screenHeight);
+        var full = _world is null ? Flat(_rectToScreen) : Flat(m) * _world.Transform.LocalToWorld;
         Rlgl.PushMatrix();
         MultMatrix(full);
     }

@@ -8,18 +8,20 @@ public class MeshesTests
 {
     private static readonly Vector2[] Star = Outlines.Star(1f, 0.5f);
 
-    // Closed meshes with the volume they must enclose (null: only a lower and upper bound is known).
+    // Closed meshes with the volume they must enclose, and how much less a faceted or bevelled one may hold.
     public static TheoryData<string, float, float> ClosedMeshes => new()
     {
-        { "sphere", Sphere.Volume(0.5f) * 0.97f, Sphere.Volume(0.5f) },
-        { "rounded-box", 1f * 0.6f * 0.4f * 0.9f, 1f * 0.6f * 0.4f },
-        { "sharp-box", 0.24f, 0.24f },
-        { "cylinder", MathF.PI * 0.25f * 0.99f, MathF.PI * 0.25f },
-        { "rounded-cylinder", MathF.PI * 0.25f * 0.9f, MathF.PI * 0.25f },
-        { "torus", 2 * MathF.PI * MathF.PI * 0.4f * 0.01f * 0.97f, 2 * MathF.PI * MathF.PI * 0.4f * 0.01f },
-        { "capsule", MathF.PI * 0.0625f * (0.5f + 4f / 3f * 0.25f) * 0.97f, MathF.PI * 0.0625f * (0.5f + 4f / 3f * 0.25f) },
-        { "star-slab", Outlines.SignedArea2(Star) / 2f * 0.2f * 0.999f, Outlines.SignedArea2(Star) / 2f * 0.2f * 1.001f },
-        { "bevelled-heart", 0f, 0f },
+        { "sphere", 4f / 3f * MathF.PI * 0.125f, 0.97f },
+        { "rounded-box", 1f * 0.6f * 0.4f, 0.9f },
+        { "sharp-box", 0.24f, 0.9999f },
+        { "cylinder", MathF.PI * 0.25f, 0.99f },
+        { "rounded-cylinder", MathF.PI * 0.25f, 0.9f },
+        { "torus", 2 * MathF.PI * MathF.PI * 0.4f * 0.01f, 0.97f },
+        { "capsule", MathF.PI * 0.0625f * (0.5f + 4f / 3f * 0.25f), 0.97f },
+        { "star-slab", Outlines.SignedArea2(Star) / 2f * 0.2f, 0.999f },
+        { "bevelled-star", Outlines.SignedArea2(Star) / 2f * 0.2f, 0.8f },
+        { "bevelled-heart", Outlines.SignedArea2(Outlines.Heart(1f)) / 2f * 0.2f, 0.8f },
+        { "bevelled-gear", Outlines.SignedArea2(Outlines.Gear(0.4f, 0.5f, 12)) / 2f * 0.15f, 0.8f },
     };
 
     private static Mesh Make(string name) => name switch
@@ -32,7 +34,9 @@ public class MeshesTests
         "torus" => Meshes.Torus(0.4f, 0.1f),
         "capsule" => Meshes.Capsule(0.25f, 1f),
         "star-slab" => Meshes.Extrude(Star, 0.2f),
+        "bevelled-star" => Meshes.Extrude(Star, 0.2f, bevel: 0.05f),
         "bevelled-heart" => Meshes.Extrude(Outlines.Heart(1f), 0.2f, bevel: 0.04f),
+        "bevelled-gear" => Meshes.Extrude(Outlines.Gear(0.4f, 0.5f, 12), 0.15f, bevel: 0.03f),
         "quad" => Meshes.Quad(2f, 1f),
         "plane" => Meshes.Plane(2f, 3f, 4, 6),
         "disc" => Meshes.Disc(0.5f),
@@ -48,6 +52,8 @@ public class MeshesTests
     [InlineData("capsule")]
     [InlineData("star-slab")]
     [InlineData("bevelled-heart")]
+    [InlineData("bevelled-star")]
+    [InlineData("bevelled-gear")]
     [InlineData("quad")]
     [InlineData("plane")]
     [InlineData("disc")]
@@ -73,7 +79,7 @@ public class MeshesTests
 
     [Theory]
     [MemberData(nameof(ClosedMeshes))]
-    public void Closed_mesh_is_watertight_faces_outward_and_encloses_its_volume(string name, float least, float most)
+    public void Closed_mesh_is_watertight_faces_outward_and_encloses_its_volume(string name, float full, float least)
     {
         var mesh = Make(name);
 
@@ -85,12 +91,7 @@ public class MeshesTests
             var (a, b, c) = (mesh.Vertices[mesh.Triangles[t]], mesh.Vertices[mesh.Triangles[t + 1]], mesh.Vertices[mesh.Triangles[t + 2]]);
             volume += Vector3.Dot(a, Vector3.Cross(c - a, b - a) + Vector3.Cross(a, a)) / 6f;
         }
-        if (name == "bevelled-heart")
-        {
-            var flat = Outlines.SignedArea2(Outlines.Heart(1f)) / 2f * 0.2f;
-            Assert.InRange(volume, flat * 0.8f, flat);
-        }
-        else Assert.InRange(volume, least, most);
+        Assert.InRange(volume, full * least, full * 1.0001f);
 
         // Watertight: every edge is shared by as many triangles going one way as the other, once
         // coincident seam vertices are merged.

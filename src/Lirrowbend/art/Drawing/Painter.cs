@@ -35,7 +35,7 @@ public sealed class Painter
         return this;
     }
 
-    public Painter Draw(Shape shape, Color c) => Draw(shape, Paints.Solid(c));
+    public Painter Draw(Shape shape, Color c, float softness = 1f) => Draw(shape, Paints.Solid(c), softness);
 
     /// <summary>Paints a shape over what is there; edges cover pixels partly, over one pixel (more with <paramref name="softness"/>).</summary>
     public Painter Draw(Shape shape, Paint paint, float softness = 1f)
@@ -55,15 +55,24 @@ public sealed class Painter
     /// <summary>A soft, blurred copy of the shape, moved by <paramref name="offset"/>: a drop or contact shadow.</summary>
     public Painter Shadow(Shape shape, Vector2 offset, float blur, Color c)
     {
-        var mask = new float[Width * Height];
+        // Only the box the blurred shape can reach is worked on, so a small shadow on a big picture is cheap.
         var moved = shape.Move(offset);
         var (min, max) = moved.Bounds;
-        for (var y = Math.Max(0, (int)min.Y - 1); y < Math.Min(Height, (int)max.Y + 2); y++)
-        for (var x = Math.Max(0, (int)min.X - 1); x < Math.Min(Width, (int)max.X + 2); x++)
-            mask[y * Width + x] = Math.Clamp(0.5f - moved.Distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-        if (blur > 0.5f) Blur.Gaussian(mask, Width, Height, blur);
-        for (var i = 0; i < mask.Length; i++)
-            if (mask[i] > 0f) Over(i, Premultiply(c, mask[i]));
+        var reach = 3f * MathF.Max(blur, 0f) + 2f;
+        var x0 = Math.Max(0, (int)MathF.Floor(min.X - reach));
+        var y0 = Math.Max(0, (int)MathF.Floor(min.Y - reach));
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(max.X + reach));
+        var y1 = Math.Min(Height, (int)MathF.Ceiling(max.Y + reach));
+        if (x1 <= x0 || y1 <= y0) return this;
+        int w = x1 - x0, h = y1 - y0;
+        var mask = new float[w * h];
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+            mask[y * w + x] = Math.Clamp(0.5f - moved.Distance(new Vector2(x0 + x + 0.5f, y0 + y + 0.5f)), 0f, 1f);
+        if (blur > 0.5f) Blur.Gaussian(mask, w, h, blur);
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+            if (mask[y * w + x] > 0f) Over((y0 + y) * Width + x0 + x, Premultiply(c, mask[y * w + x]));
         return this;
     }
 
@@ -82,8 +91,8 @@ public sealed class Painter
     }
 
     /// <summary>
-    /// The house look for an object: a soft shadow below and a little right, a body lit from above, a light
-    /// top edge and an outline in a darker shade of its own colour.
+    /// The house look for an object: a soft shadow below and a little right, a body lit by the warm lamp from
+    /// the upper left, a light top edge and an outline in a darker shade of its own colour.
     /// </summary>
     public Painter SoftObject(Shape shape, Color c, float shadow = 1f, float outline = -1f)
     {
@@ -91,7 +100,7 @@ public sealed class Painter
         var size = MathF.Max(max.Y - min.Y, 8f);
         if (shadow > 0f)
             Shadow(shape, new Vector2(size * 0.025f, -size * 0.045f), size * 0.05f, Palette.Shade(c, 0.75f).WithAlpha(0.32f * shadow));
-        Draw(shape, Paints.Vertical(min.Y, max.Y, Palette.Shade(c, 0.1f), Palette.Tint(c, 0.14f)));
+        Draw(shape, Paints.Lamp((min, max), c));
         Highlight(shape, MathF.Max(1.5f, size * 0.05f), Palette.Tint(c, 0.6f).WithAlpha(0.55f));
         var line = outline >= 0f ? outline : MathF.Max(1.5f, size * 0.02f);
         if (line > 0f) Stroke(shape, line, Palette.Shade(c, 0.32f).WithAlpha(0.85f));
@@ -103,12 +112,52 @@ public sealed class Painter
 
     public Color GetPixel(int x, int y) => Unpremultiply(_pixels[y * Width + x]);
 
+    /// <summary>
+    /// The picture as a texture with straight alpha. Clear pixels next to painted ones take on their
+    /// neighbours' colour (still fully clear), so filtering at an edge blends toward the shape's own colour
+    /// rather than darkening it with the black of empty pixels.
+    /// </summary>
     public Texture2D ToTexture(string name, bool repeat = false)
     {
         var texture = new Texture2D(Width, Height, name) { Repeat = repeat };
-        for (var i = 0; i < _pixels.Length; i++) texture.Pixels[i] = Unpremultiply(_pixels[i]).ToColor32();
+        var pixels = texture.Pixels;
+        for (var i = 0; i < _pixels.Length; i++) pixels[i] = Unpremultiply(_pixels[i]).ToColor32();
+        BleedIntoClear(pixels, Width, Height, passes: 4);
         texture.Apply();
         return texture;
+    }
+
+    private static void BleedIntoClear(Color32[] pixels, int width, int height, int passes)
+    {
+        var filled = new bool[pixels.Length];
+        for (var i = 0; i < pixels.Length; i++) filled[i] = pixels[i].A > 0;
+        var next = new List<(int Index, Color32 Colour)>();
+        for (var pass = 0; pass < passes; pass++)
+        {
+            next.Clear();
+            for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var i = y * width + x;
+                if (filled[i]) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (var dy = -1; dy <= 1; dy++)
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx, ny = y + dy;
+                    if ((uint)nx >= (uint)width || (uint)ny >= (uint)height || !filled[ny * width + nx]) continue;
+                    var c = pixels[ny * width + nx];
+                    r += c.R; g += c.G; b += c.B; n++;
+                }
+                if (n > 0) next.Add((i, new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0)));
+            }
+            if (next.Count == 0) break;
+            foreach (var (i, c) in next)
+            {
+                pixels[i] = c;
+                filled[i] = true;
+            }
+        }
     }
 
     private static Shape InnerBand(Shape shape, float width) => shape.Subtract(shape.Grow(-width));

@@ -107,6 +107,12 @@ public static class Shapes
         return d * size;
     }, center - new Vector2(0.65f, 0.6f) * size, center + new Vector2(0.65f, 0.6f) * size);
 
+    /// <summary>
+    /// A shape from any signed distance (negative inside, in pixels; a close estimate is enough for soft
+    /// edges) and the box that holds its inside.
+    /// </summary>
+    public static Shape Custom(Func<Vector2, float> distance, Vector2 min, Vector2 max) => new Fn(distance, min, max);
+
     /// <summary>A point at a distance and angle (degrees, counter-clockwise from +x).</summary>
     public static Vector2 Polar(float radius, float degrees)
     {

@@ -11,23 +11,46 @@ public static class Textures
 {
     private static readonly ArtCache<Texture2D> Cache = new();
 
+    private static readonly Dictionary<string, Func<string, Texture2D>> Makers = new(StringComparer.Ordinal)
+    {
+        ["wood-board"] = n => MakeWoodBoard(n, 256),
+        ["stump-top"] = n => MakeStumpTop(n, 256),
+        ["bark"] = n => MakeBark(n, 256),
+        ["felt"] = n => MakeFelt(n, 256, Palette.Shade(Palette.Mint, 0.3f)),
+        ["cookie-dough"] = n => MakeDough(n, 256),
+        ["grass"] = n => MakeGrass(n, 256),
+    };
+
+    /// <summary>Every texture <see cref="Get"/> knows.</summary>
+    public static IReadOnlyCollection<string> Names => Makers.Keys;
+
     /// <summary>A plank with long grain running along u (tiles).</summary>
-    public static Texture2D WoodBoard => Cache.Get("wood-board", () => MakeWoodBoard("wood-board", 256));
+    public static Texture2D WoodBoard => Get("wood-board");
 
     /// <summary>A sawn log end: growth rings around the centre, a darker bark rim at the edge.</summary>
-    public static Texture2D StumpTop => Cache.Get("stump-top", () => MakeStumpTop("stump-top", 256));
+    public static Texture2D StumpTop => Get("stump-top");
 
     /// <summary>Bark for the side of a log, fissures running along v (tiles).</summary>
-    public static Texture2D Bark => Cache.Get("bark", () => MakeBark("bark", 256));
+    public static Texture2D Bark => Get("bark");
 
     /// <summary>Table felt in a deep mint (tiles).</summary>
-    public static Texture2D Felt => Cache.Get("felt", () => MakeFelt("felt", 256, Palette.Shade(Palette.Mint, 0.3f)));
+    public static Texture2D Felt => Get("felt");
 
     /// <summary>Baked cookie dough with sugar and darker speckles (tiles).</summary>
-    public static Texture2D CookieDough => Cache.Get("cookie-dough", () => MakeDough("cookie-dough", 256));
+    public static Texture2D CookieDough => Get("cookie-dough");
 
     /// <summary>A lawn seen from above, blades and clumps (tiles).</summary>
-    public static Texture2D Grass => Cache.Get("grass", () => MakeGrass("grass", 256));
+    public static Texture2D Grass => Get("grass");
+
+    /// <summary>The texture with this name, made on the first call and shared afterwards.</summary>
+    public static Texture2D Get(string name)
+    {
+        if (!Makers.ContainsKey(name)) throw new KeyNotFoundException($"There is no texture named \"{name}\"; known textures: {string.Join(", ", Makers.Keys)}.");
+        return Cache.Get(name, () => Build(name));
+    }
+
+    /// <summary>A fresh texture, bypassing the cache: for checking that generation is repeatable.</summary>
+    internal static Texture2D Build(string name) => Makers[name](name);
 
     /// <summary>Felt in any colour, cached per colour.</summary>
     public static Texture2D FeltIn(Color c)
@@ -55,7 +78,7 @@ public static class Textures
             var warp = TileNoise.Fractal(new Vector2(uv.X, uv.Y), 3, 3, 41);
             var stripe = 0.5f + 0.5f * MathF.Sin((uv.Y * 9f + warp * 1.3f) * MathF.Tau);
             var fine = TileNoise.Fractal(new Vector2(uv.X, uv.Y), 2, 2, 43) * 0.5f + 0.5f;
-            var fibre = TileNoise.Gradient(uv.X * 8f, uv.Y * 64f, 8, 44);
+            var fibre = TileNoise.Gradient(uv.X * 8f, uv.Y * 64f, 8, 64, 44);
             var t = 0.55f * MathF.Pow(stripe, 3f) + 0.25f * fine + 0.12f * fibre;
             return Color.Lerp(light, dark, Math.Clamp(t, 0f, 1f));
         });
@@ -95,7 +118,7 @@ public static class Textures
         {
             var warp = TileNoise.Fractal(uv, 3, 3, 61) * 0.6f;
             var fissure = MathF.Abs(MathF.Sin((uv.X * 12f + warp) * MathF.PI));
-            var streak = TileNoise.Gradient(uv.X * 16f, uv.Y * 4f, 16, 62) * 0.5f + 0.5f;
+            var streak = TileNoise.Gradient(uv.X * 16f, uv.Y * 4f, 16, 4, 62) * 0.5f + 0.5f;
             var t = MathF.Pow(1f - fissure, 2.5f) * 0.8f + streak * 0.25f;
             return Color.Lerp(ridge, furrow, Math.Clamp(t, 0f, 1f));
         });
@@ -141,8 +164,8 @@ public static class Textures
         return Make(name, size, true, uv =>
         {
             var clumps = TileNoise.Fractal(uv, 4, 3, 91) * 0.5f + 0.5f;
-            var blades = TileNoise.Gradient(uv.X * 48f, uv.Y * 6f, 48, 92) * 0.5f + 0.5f;
-            var blades2 = TileNoise.Gradient(uv.X * 96f + 7f, uv.Y * 10f, 96, 93) * 0.5f + 0.5f;
+            var blades = TileNoise.Gradient(uv.X * 48f, uv.Y * 6f, 48, 6, 92) * 0.5f + 0.5f;
+            var blades2 = TileNoise.Gradient(uv.X * 96f + 7f, uv.Y * 10f, 96, 10, 93) * 0.5f + 0.5f;
             var t = 0.4f * clumps + 0.4f * blades + 0.3f * blades2;
             var c = t < 0.5f ? Color.Lerp(deep, mid, t * 2f) : Color.Lerp(mid, tip, (t - 0.5f) * 2f);
             return c;

@@ -9,16 +9,22 @@ namespace Lirrowbend.Art;
 public static class TileNoise
 {
     /// <summary>Gradient noise in about [−1, 1].</summary>
-    public static float Gradient(float x, float y, int period, int seed)
+    public static float Gradient(float x, float y, int period, int seed) => Gradient(x, y, period, period, seed);
+
+    /// <summary>
+    /// Gradient noise repeating every <paramref name="periodX"/> cells across and <paramref name="periodY"/>
+    /// up: for stretched features (grain, blades) where a tile spans different numbers of cells each way.
+    /// </summary>
+    public static float Gradient(float x, float y, int periodX, int periodY, int seed)
     {
         var x0 = (int)MathF.Floor(x);
         var y0 = (int)MathF.Floor(y);
         var fx = x - x0;
         var fy = y - y0;
-        var n00 = Dot(x0, y0, fx, fy, period, seed);
-        var n10 = Dot(x0 + 1, y0, fx - 1, fy, period, seed);
-        var n01 = Dot(x0, y0 + 1, fx, fy - 1, period, seed);
-        var n11 = Dot(x0 + 1, y0 + 1, fx - 1, fy - 1, period, seed);
+        var n00 = Dot(x0, y0, fx, fy, periodX, periodY, seed);
+        var n10 = Dot(x0 + 1, y0, fx - 1, fy, periodX, periodY, seed);
+        var n01 = Dot(x0, y0 + 1, fx, fy - 1, periodX, periodY, seed);
+        var n11 = Dot(x0 + 1, y0 + 1, fx - 1, fy - 1, periodX, periodY, seed);
         var u = Fade(fx);
         var v = Fade(fy);
         return 1.4f * Lerp(Lerp(n00, n10, u), Lerp(n01, n11, u), v);
@@ -42,10 +48,11 @@ public static class TileNoise
         return sum / weight;
     }
 
-    private static float Dot(int ix, int iy, float dx, float dy, int period, int seed)
+    private static float Dot(int ix, int iy, float dx, float dy, int periodX, int periodY, int seed)
     {
-        var p = Math.Max(1, period);
-        var angle = ArtRandom.Hash(((ix % p) + p) % p, ((iy % p) + p) % p, seed) * MathF.Tau;
+        var px = Math.Max(1, periodX);
+        var py = Math.Max(1, periodY);
+        var angle = ArtRandom.Hash(((ix % px) + px) % px, ((iy % py) + py) % py, seed) * MathF.Tau;
         return MathF.Cos(angle) * dx + MathF.Sin(angle) * dy;
     }
 

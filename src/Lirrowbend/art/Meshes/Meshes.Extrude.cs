@@ -22,6 +22,7 @@ public static partial class Meshes
         var d = depth / 2f;
         var bv = Math.Clamp(bevel, 0f, d);
         var steps = bv > 0f ? Math.Max(1, bevelSegments) : 0;
+        if (bv > 0f) ring = WithoutFolds(ring, bv);
 
         // The wall's cross-section, front rim to back rim: (inset from the outline, z, normal's outward part, normal's z).
         var section = new List<(float Inset, float Z, float Out, float Nz)>();
@@ -66,6 +67,28 @@ public static partial class Meshes
             for (var t = 0; t < triangles.Length; t += 3) b.Triangle(start + triangles[t], start + triangles[t + 1], start + triangles[t + 2]);
         }
         return b.Build(name);
+    }
+
+    // Shrinking an outline folds it wherever a hollow is rounder than the shrink: an edge of the shrunk
+    // outline then runs backwards. Dropping the corner at such an edge turns the hollow into one sharp
+    // corner, which shrinks cleanly along its miter.
+    private static Vector2[] WithoutFolds(Vector2[] ring, float inset)
+    {
+        var points = ring.ToList();
+        for (var pass = 0; pass < ring.Length && points.Count > 3; pass++)
+        {
+            var current = points.ToArray();
+            var folded = -1;
+            for (var i = 0; i < current.Length && folded < 0; i++)
+            {
+                var j = (i + 1) % current.Length;
+                var shrunk = current[j] - Miter(current, j) * inset - (current[i] - Miter(current, i) * inset);
+                if (Vector2.Dot(shrunk, current[j] - current[i]) <= 0f) folded = j;
+            }
+            if (folded < 0) break;
+            points.RemoveAt(folded);
+        }
+        return points.ToArray();
     }
 
     // The outline's corners for the wall, each with its outward normal and miter; a sharp corner is

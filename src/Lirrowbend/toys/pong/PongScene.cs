@@ -31,7 +31,7 @@ public static class PongScene
             c.OrthographicSize = 5f;
             c.ClearColor = Palette.Cream;
         });
-        camera.AddComponent<TableCameraFit>(f => f.HalfExtent = PongTable.OuterHalf + new Vector2(0.2f, 1.7f));
+        camera.AddComponent<TableCameraFit>(f => f.HalfExtent = new Vector2(PongTable.OuterHalf.X + 0.2f, 5f));
 
         var table = new SceneObject("Table");
         table.Transform.Position = new Vector3(0, 0, 1);
@@ -64,6 +64,8 @@ public static class PongScene
             g.current = [hint, finger];
             g.next = [];
         });
+
+        goal.AddComponent<GoalBurst>().Build(new Vector2(0, PongTable.Top));
 
         var controller = new SceneObject("Paddle drag");
         controller.AddComponent<PongDragTarget>(d =>
