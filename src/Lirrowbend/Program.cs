@@ -118,7 +118,6 @@ public static class Program
             Platform = host?.Platform,
         };
         var engine = new GameEngine(options);
-        if (host is not null) host.CanvasPainter = new RaylibCanvasPainter(engine);
         SceneBuilderAttribute.RegisterAll(engine.Scenes, typeof(Program).Assembly);
         return engine;
     }
