@@ -1,4 +1,6 @@
+using Lirrowbend.App;
 using Lirrowbend.Engine;
+using Lirrowbend.Engine.Raylib;
 
 namespace Lirrowbend;
 
@@ -7,26 +9,136 @@ public static class Program
     public static int Main(string[] args)
     {
         if (App.HarnessCommands.TryRun(args, out var harnessExit)) return harnessExit;
-        var frames = int.MaxValue;
-        var scene = App.EmptyScene.Name;
-        var headless = false;
-        for (var i = 0; i < args.Length; i++)
+        var line = CommandLine.Parse(args, out var error);
+        if (line is null)
         {
-            switch (args[i])
-            {
-                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n): frames = n; i++; break;
-                case "--scene" when i + 1 < args.Length: scene = args[++i]; break;
-                case "--headless": headless = true; break;
-                default:
-                    Console.Error.WriteLine($"Unknown argument: {args[i]}");
-                    return 2;
-            }
+            Console.Error.WriteLine(error);
+            return 2;
         }
-        if (!headless) Console.Error.WriteLine("Only --headless is available in this build.");
-        using var engine = new GameEngine(new EngineOptions { LogToStderr = true });
-        SceneBuilderAttribute.RegisterAll(engine.Scenes, typeof(Program).Assembly);
-        engine.Scenes.LoadAsync(scene);
-        HeadlessHost.Run(engine, frames);
+        if (line.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (line.CheckImage is not null) return ImageCheck.Run(line.CheckImage, Console.Out);
+        if (line.Bench is not null) return Bench(line);
+        return line.Headless ? RunHeadless(line) : RunWindow(line);
+    }
+
+    private static int RunHeadless(CommandLine line)
+    {
+        using var engine = CreateEngine(line, null, userData: true);
+        if (!LoadFirstScene(engine, line.Scene)) return 2;
+        HeadlessHost.Run(engine, line.Frames ?? int.MaxValue);
         return engine.Log.ExceptionCount == 0 ? 0 : 1;
     }
+
+    private static int RunWindow(CommandLine line)
+    {
+        using var host = OpenWindow(line, uncapped: false);
+        if (host is null) return 1;
+        using var engine = CreateEngine(line, host, userData: true);
+        using var painter = AttachPainter(host, engine);
+        if (!LoadFirstScene(engine, line.Scene)) return 2;
+        var run = host.Run(engine, line.Frames ?? int.MaxValue, line.Screenshot);
+        if (line.Timing && run.TimeToFirstFrame is { } first)
+            Console.WriteLine($"first frame: {first.TotalMilliseconds:0} ms after process start");
+        if (line.Screenshot is not null && !run.ScreenshotSaved) return 1;
+        return engine.Log.ExceptionCount == 0 ? 0 : 1;
+    }
+
+    private static int Bench(CommandLine line)
+    {
+        var frames = line.Frames ?? CommandLine.DefaultBenchFrames;
+        RaylibHost? host = null;
+        if (line.Window && (host = OpenWindow(line, uncapped: true)) is null) return 1;
+        try
+        {
+            using var engine = CreateEngine(line, host, userData: false);
+            using var painter = host is null ? null : AttachPainter(host, engine);
+            if (!engine.Scenes.IsRegistered(line.Bench!))
+            {
+                Console.Error.WriteLine(UnknownScene(engine, line.Bench!));
+                return 2;
+            }
+            var result = SceneBench.Run(engine, host, line.Bench!, frames);
+            Console.WriteLine(result.Format());
+            return engine.Log.ExceptionCount == 0 ? 0 : 1;
+        }
+        finally
+        {
+            host?.Dispose();
+        }
+    }
+
+    /// <summary>The UI painter, which also becomes the engine's text measurer; it needs the open window.</summary>
+    private static RaylibCanvasPainter AttachPainter(RaylibHost host, GameEngine engine)
+    {
+        var painter = new RaylibCanvasPainter(engine);
+        host.CanvasPainter = painter;
+        return painter;
+    }
+
+    private static RaylibHost? OpenWindow(CommandLine line, bool uncapped)
+    {
+        try
+        {
+            return new RaylibHost(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias }) { Uncapped = uncapped };
+        }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine($"{ex.Message} Use --headless to run without one.");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// An engine on the window's backends (or headless ones). With <paramref name="userData"/> the log and the
+    /// preferences live in the player's folders; benchmarks keep them in memory so they never touch a player's settings.
+    /// </summary>
+    private static GameEngine CreateEngine(CommandLine line, RaylibHost? host, bool userData)
+    {
+        EngineLog? log = null;
+        IPreferenceStore? preferences = null;
+        if (userData)
+        {
+            var paths = UserPaths.ForPlatform();
+            log = new EngineLog(paths.LogFile, writeToStderr: true);
+            preferences = new JsonPreferenceStore(paths.PreferencesFile, log);
+        }
+        var options = new EngineOptions
+        {
+            LogToStderr = true,
+            Log = log,
+            Preferences = preferences,
+            Seed = line.Seed,
+            Renderer = host?.Renderer,
+            Input = host?.Input,
+            Audio = host?.Audio,
+            Platform = host?.Platform,
+        };
+        var engine = new GameEngine(options);
+        SceneBuilderAttribute.RegisterAll(engine.Scenes, typeof(Program).Assembly);
+        return engine;
+    }
+
+    /// <summary>
+    /// The boot scene (or the empty one while there is none); a toy named on the command line starts the game as
+    /// usual and opens over the menu, any other named scene opens directly.
+    /// </summary>
+    private static bool LoadFirstScene(GameEngine engine, string? requested)
+    {
+        var name = LaunchOptions.FirstScene(engine.Scenes, requested)
+            ?? (engine.Scenes.IsRegistered(BootScene.Name) ? BootScene.Name : EmptyScene.Name);
+        if (!engine.Scenes.IsRegistered(name))
+        {
+            Console.Error.WriteLine(UnknownScene(engine, name));
+            return false;
+        }
+        engine.Scenes.LoadAsync(name);
+        return true;
+    }
+
+    private static string UnknownScene(GameEngine engine, string name) =>
+        $"No scene is called \"{name}\". Scenes: {string.Join(", ", engine.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}.";
 }

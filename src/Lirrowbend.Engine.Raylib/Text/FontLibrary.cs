@@ -12,14 +12,14 @@ namespace Lirrowbend.Engine.Raylib;
 public sealed class FontLibrary : ITextMeasurer, IDisposable
 {
     /// <summary>The pixel sizes glyphs are rasterised at; text between them samples the next larger one's mipmaps.</summary>
-    public static readonly int[] AtlasSizes = { 24, 64, 128 };
+    public static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96, 128 };
 
     /// <summary>The atlas measuring for layout uses, whatever size the text is later drawn at.</summary>
-    private const int MeasureAtlas = 1;
+    private const int MeasureAtlas = 4;
 
-    private readonly Font[] _fonts = new Font[2 * 3];
-    private readonly bool[] _ready = new bool[2 * 3];
-    private readonly bool[] _owned = new bool[2 * 3];
+    private readonly Font[] _fonts = new Font[2 * AtlasSizes.Length];
+    private readonly bool[] _ready = new bool[2 * AtlasSizes.Length];
+    private readonly bool[] _owned = new bool[2 * AtlasSizes.Length];
     private readonly string?[] _paths = new string?[2];
     private readonly TextLinesCache _lines = new();
     private bool _boldIsRegular;
@@ -97,7 +97,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public Vector2 Measure(string text, float fontSize, bool bold)
     {
         if (text.Length == 0) return new Vector2(0, fontSize);
-        var lines = Lines(text);
+        // Layout measures only when a text or its box changes, and word wrap tries many pieces of a text: keep them
+        // out of the drawing cache.
+        var lines = TextLines.From(text);
         var widths = Widths(lines, bold, MeasureAtlas);
         var width = 0f;
         foreach (var w in widths) width = MathF.Max(width, w);

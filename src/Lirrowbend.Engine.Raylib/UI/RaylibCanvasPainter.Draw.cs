@@ -16,12 +16,16 @@ public sealed partial class RaylibCanvasPainter
     /// <summary>Shadow strength at full alpha; the shadow fades with the panel.</summary>
     public float ShadowOpacity { get; set; } = 0.28f;
 
+    /// <summary>About how thick the light top edge is, in reference pixels.</summary>
+    public float TopEdgeThickness { get; set; } = 2.5f;
+
     /// <summary>Strength of the light top edge on lifted panels.</summary>
     public float TopEdgeOpacity { get; set; } = 0.55f;
 
     private void DrawImage(Rect rect, Image image, in Look look)
     {
         var color = image.Color * look.ImageTint;
+        if (look.ImageLighten > 0) color = Color.Lerp(color, Color.White.WithAlpha(color.A), look.ImageLighten);
         color = color.WithAlpha(color.A * rect.Alpha);
         var size = rect.Size;
         if (size.X <= 0 || size.Y <= 0) return;
@@ -52,7 +56,17 @@ public sealed partial class RaylibCanvasPainter
         var dest = new Rectangle(0, 0, size.X, size.Y);
         NineSlice.Draw(_panels.Round, PanelTextures.Source, PanelTextures.Border, dest, border, tint);
         if (image.Shadow && TopEdgeOpacity > 0)
-            NineSlice.Draw(_panels.Lip, PanelTextures.Source, PanelTextures.Border, dest, border, ToRaylib(Color.White.WithAlpha(TopEdgeOpacity * color.A)));
+            NineSlice.Draw(LipFor(radius), PanelTextures.Source, PanelTextures.Border, dest, border, ToRaylib(Color.White.WithAlpha(TopEdgeOpacity * color.A)));
+    }
+
+    /// <summary>The top-edge texture whose edge comes closest to <see cref="TopEdgeThickness"/> at this corner radius.</summary>
+    private Raylib_cs.Texture2D LipFor(float radius)
+    {
+        var best = 0;
+        for (var i = 1; i < PanelTextures.LipFractions.Length; i++)
+            if (MathF.Abs(radius * PanelTextures.LipFractions[i] - TopEdgeThickness) < MathF.Abs(radius * PanelTextures.LipFractions[best] - TopEdgeThickness))
+                best = i;
+        return _panels.Lips[best];
     }
 
     /// <summary>A blurred copy of the panel's shape, below and a little right; a pushed button sinks toward it.</summary>
@@ -121,7 +135,7 @@ public sealed partial class RaylibCanvasPainter
         color = color.WithAlpha(color.A * rect.Alpha);
         var fontSize = label.FittedFontSize;
         if (fontSize <= 0) return;
-        var lines = Fonts.Lines(label.Text);
+        var lines = Fonts.Lines(label.DisplayText);
         var atlas = Fonts.AtlasFor(fontSize * MathF.Abs(rect.ScreenScale.Y) * look.PushScale * _unitPixels);
         var widths = Fonts.Widths(lines, label.Bold, atlas);
         var count = lines.Lines.Length;
@@ -138,13 +152,26 @@ public sealed partial class RaylibCanvasPainter
             {
                 var w = widths[i] * fontSize;
                 var x = column switch { 0 => 0f, 1 => (box.X - w) / 2f, _ => box.X - w };
-                Fonts.DrawLine(lines.Lines[i], new Vector2(x, top + i * step), fontSize, label.Bold, atlas, tint);
+                Fonts.DrawLine(lines.Lines[i], Snapped(new Vector2(x, top + i * step)), fontSize, label.Bold, atlas, tint);
             }
         }
         finally
         {
             Rlgl.PopMatrix();
         }
+    }
+
+    /// <summary>
+    /// A line's origin moved onto a whole screen pixel when the text is upright and unscaled by a push, so the glyphs'
+    /// rows line up with the pixel grid and small text stays sharp.
+    /// </summary>
+    private Vector2 Snapped(Vector2 local)
+    {
+        var m = _rectToScreen;
+        if (_world is not null || MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 <= 0 || m.M22 <= 0) return local;
+        var screen = Vector2.Transform(local, m);
+        var delta = new Vector2(MathF.Round(screen.X) - screen.X, MathF.Round(screen.Y) - screen.Y);
+        return local + new Vector2(delta.X / m.M11, delta.Y / m.M22);
     }
 
     /// <summary>An alignment as column (0 left, 1 centre, 2 right) and row (0 top, 1 middle, 2 bottom).</summary>

@@ -70,14 +70,15 @@ internal sealed class UiTextureCache : IDisposable
             Array.Copy(texture.Pixels, y * w, _flipped, (h - 1 - y) * w, w);
         var gpu = entry.Texture;
         fixed (Color32* p = _flipped) RL.UpdateTexture(gpu, p);
-        var filter = texture.Filter switch
+        // UI pictures are mostly drawn smaller than they were painted (icons, thumbnails): smooth ones get mipmaps, so
+        // they shrink without shimmering edges; pixel-art ones keep their hard pixels.
+        if (texture.Filter == Lirrowbend.Engine.TextureFilter.Point)
+            RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Point);
+        else
         {
-            Lirrowbend.Engine.TextureFilter.Point => Raylib_cs.TextureFilter.Point,
-            Lirrowbend.Engine.TextureFilter.Trilinear => Raylib_cs.TextureFilter.Trilinear,
-            _ => Raylib_cs.TextureFilter.Bilinear,
-        };
-        if (filter == Raylib_cs.TextureFilter.Trilinear) RL.GenTextureMipmaps(ref gpu);
-        RL.SetTextureFilter(gpu, filter);
+            RL.GenTextureMipmaps(ref gpu);
+            RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
+        }
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Texture = gpu;
         entry.Version = texture.Version;

@@ -269,8 +269,13 @@ public sealed partial class Physics3DSystem : EngineSystem, IBroadPhaseFilter
             var rigid = body.Rigid;
             if (rigid is null || !rigid.IsActive) continue;
             var t = body.Transform;
-            t.Position = rigid.Position.ToNumerics();
-            t.Rotation = rigid.Orientation.ToNumerics();
+            var position = rigid.Position.ToNumerics();
+            var rotation = rigid.Orientation.ToNumerics();
+            // A body the step left where it was keeps its transform untouched, so nothing that follows the
+            // transform (colliders below it, static meshes) has to be moved again.
+            if (Vector3.DistanceSquared(position, t.Position) < 1e-12f && MathF.Abs(Quaternion.Dot(rotation, t.Rotation)) > 0.9999999f) continue;
+            t.Position = position;
+            t.Rotation = rotation;
             body.SyncedVersion = t.Version;
         }
     }

@@ -32,12 +32,13 @@ public sealed partial class Physics3DSystem
         mesh.AddShapes(TriangleShape.CreateAllShapes(tm), MassInertiaUpdateMode.Preserve);
         mesh.MotionType = MotionType.Static;
         mesh.Position = new JVector(3, 0.6f, 0);
-        RigidBodyShape[] shapes = { new SphereShape(0.5f), new CapsuleShape(0.3f, 0.5f), new TransformedShape(new BoxShape(0.4f), new JVector(0.1f, 0, 0)) };
+        RigidBodyShape[] shapes = { new SphereShape(0.5f), new CapsuleShape(0.3f, 0.5f), new TransformedShape(new BoxShape(0.4f), new JVector(0.1f, 0, 0)), new BoxShape(0.3f) };
         for (var i = 0; i < shapes.Length; i++)
         {
             var b = world.CreateRigidBody();
             b.AddShape(shapes[i]);
-            b.Position = new JVector(i * 0.8f - 0.8f, 2 + i, 0);
+            // The last one lands on the mesh, the others on the box and on each other.
+            b.Position = i == shapes.Length - 1 ? new JVector(3, 1.2f, -0.2f) : new JVector(i * 0.8f - 0.8f, 2 + i, 0);
             b.Damping = (0.1f, 0.1f);
         }
         for (var i = 0; i < 30; i++) world.Step(0.02f, false);

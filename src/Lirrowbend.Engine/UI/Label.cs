@@ -25,6 +25,9 @@ public sealed class Label : Component
 
     public float MinFontSize { get; set; } = 12;
 
+    /// <summary>Breaks lines between words so the text stays inside the rect's width; with auto-fit it shrinks until the lines fit its height too.</summary>
+    public bool WordWrap { get; set; }
+
     public bool RaycastTarget { get; set; }
 
     /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or smaller when auto-fit had to shrink it.</summary>
@@ -35,12 +38,22 @@ public sealed class Label : Component
     }
 
     private float _fitted;
+    private string? _display;
+
+    /// <summary>The text as drawn: <see cref="Text"/> with the line breaks word wrap chose at the last layout.</summary>
+    public string DisplayText
+    {
+        get => _display is not null && FitText == Text ? _display : Text;
+        internal set => _display = value;
+    }
 
     // What the last fit was computed from, so unchanged labels are not measured again.
     internal string? FitText;
     internal float FitFontSize;
     internal float FitMin;
     internal bool FitBold;
+    internal bool FitWrap;
+    internal bool FitAuto;
     internal System.Numerics.Vector2 FitBox;
     internal ITextMeasurer? FitMeasurer;
 }

@@ -207,23 +207,63 @@ public sealed partial class UiSystem
         return new RectangleF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
-    /// <summary>Shrinks an auto-fit label's size until its text fits the box; text scales linearly with its size.</summary>
+    /// <summary>Wraps a label's lines and shrinks an auto-fit label's size until its text fits the box; text scales linearly with its size.</summary>
     private void Fit(Label label, Vector2 box)
     {
-        if (!label.AutoFit) { label.FittedFontSize = label.FontSize; return; }
+        if (!label.AutoFit && !label.WordWrap)
+        {
+            label.FittedFontSize = label.FontSize;
+            label.FitText = null;
+            return;
+        }
         if (label.FitText == label.Text && label.FitFontSize == label.FontSize && label.FitMin == label.MinFontSize
-            && label.FitBold == label.Bold && label.FitBox == box && label.FitMeasurer == TextMeasurer) return;
+            && label.FitBold == label.Bold && label.FitBox == box && label.FitMeasurer == TextMeasurer
+            && label.FitWrap == label.WordWrap && label.FitAuto == label.AutoFit) return;
         label.FitText = label.Text;
         label.FitFontSize = label.FontSize;
         label.FitMin = label.MinFontSize;
         label.FitBold = label.Bold;
         label.FitBox = box;
         label.FitMeasurer = TextMeasurer;
+        label.FitWrap = label.WordWrap;
+        label.FitAuto = label.AutoFit;
 
-        var measured = TextMeasurer.Measure(label.Text, label.FontSize, label.Bold);
-        var k = 1f;
-        if (measured.X > box.X && measured.X > 0) k = MathF.Min(k, box.X / measured.X);
-        if (measured.Y > box.Y && measured.Y > 0) k = MathF.Min(k, box.Y / measured.Y);
-        label.FittedFontSize = MathF.Max(MathF.Min(label.MinFontSize, label.FontSize), label.FontSize * k);
+        var size = label.FontSize;
+        var min = MathF.Min(label.MinFontSize, label.FontSize);
+        if (!label.WordWrap)
+        {
+            var measured = TextMeasurer.Measure(label.Text, size, label.Bold);
+            var k = 1f;
+            if (measured.X > box.X && measured.X > 0) k = MathF.Min(k, box.X / measured.X);
+            if (measured.Y > box.Y && measured.Y > 0) k = MathF.Min(k, box.Y / measured.Y);
+            label.FittedFontSize = MathF.Max(min, size * k);
+            label.DisplayText = label.Text;
+            return;
+        }
+
+        var text = TextWrap.Wrap(label.Text, TextMeasurer, size, label.Bold, box.X);
+        if (label.AutoFit && !Fits(text, size, label.Bold, box))
+        {
+            // Wrapping makes the fit a step function of the size: search for the largest size that fits.
+            var lo = min;
+            var hi = size;
+            text = TextWrap.Wrap(label.Text, TextMeasurer, lo, label.Bold, box.X);
+            for (var i = 0; i < 12 && hi - lo > 0.25f; i++)
+            {
+                var mid = (lo + hi) / 2f;
+                var wrapped = TextWrap.Wrap(label.Text, TextMeasurer, mid, label.Bold, box.X);
+                if (Fits(wrapped, mid, label.Bold, box)) { lo = mid; text = wrapped; }
+                else hi = mid;
+            }
+            size = lo;
+        }
+        label.FittedFontSize = size;
+        label.DisplayText = text;
+    }
+
+    private bool Fits(string text, float size, bool bold, Vector2 box)
+    {
+        var measured = TextMeasurer.Measure(text, size, bold);
+        return measured.X <= box.X + 1e-3f && measured.Y <= box.Y + 1e-3f;
     }
 }

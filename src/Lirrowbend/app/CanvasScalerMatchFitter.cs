@@ -13,11 +13,12 @@ public sealed class CanvasScalerMatchFitter : Component
 
     private int _screenVersion;
 
+    // Without a main camera the screen's own shape is the answer: a camera's aspect is the screen's here.
     /// <inheritdoc />
     protected override void OnEnable()
     {
         _screenVersion = Engine.Screen.Version;
-        SwitchAspect(AspectRatioUtility.ToAspectRation(Camera.Main!.Aspect));
+        SwitchAspect(AspectRatioUtility.ToAspectRation(Camera.Main?.Aspect ?? Engine.Screen.Aspect));
     }
 
     // A desktop window changes shape while the game runs; a phone's screen never did.

@@ -10,6 +10,18 @@ public static class LaunchOptions
 
     /// <summary>The scenes that belong to the shell itself, which --scene opens directly rather than over the menu.</summary>
     public static bool IsShellScene(string name) => name is BootScene.Name or PrivacyPageScene.Name or MainScene.Name;
+
+    /// <summary>
+    /// The scene a run starts with when the command line asked for <paramref name="requested"/> (null: nothing): a toy
+    /// of the menu starts the game as usual and is remembered, to open over the menu once it shows; anything else
+    /// (a shell scene, a test scene, an unknown name) is returned as asked.
+    /// </summary>
+    public static string? FirstScene(SceneManager scenes, string? requested)
+    {
+        if (requested is null || !scenes.IsRegistered(BootScene.Name) || ToyCatalog.All.All(t => t.SceneName != requested)) return requested;
+        Toy = requested;
+        return BootScene.Name;
+    }
 }
 
 /// <summary>Opens the toy the command line asked for, once, through the navigator, so it lies over the menu as usual.</summary>

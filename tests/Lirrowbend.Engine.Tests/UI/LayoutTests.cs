@@ -114,6 +114,36 @@ public class LayoutTests
         Assert.Equal(expectedSize, label.FittedFontSize, 2);
     }
 
+    [Theory]
+    [InlineData("one two three four", 60, "one two\nthree four")]          // 6 units a letter: ten letters a line
+    [InlineData("a supercalifragilistic b", 60, "a\nsupercalifragilistic\nb")] // a long word gets its own line
+    [InlineData("ab cd\nef", 1000, "ab cd\nef")]                           // breaks of its own are kept
+    public void Word_wrap_breaks_lines_between_words_to_the_rect_width(string text, float width, string expected)
+    {
+        using var f = new UiFixture();
+        var label = UiFactory.CreateLabel(f.Root, text, 10, bold: true, new Vector2(width, 500));
+        label.WordWrap = true;
+        f.Frame();
+        Assert.Equal(expected, label.DisplayText);
+        Assert.Equal(10, label.FittedFontSize);
+
+        label.Text = "changed";
+        Assert.Equal("changed", label.DisplayText); // never the old text's lines, even before the next layout
+    }
+
+    [Fact]
+    public void Auto_fit_with_word_wrap_takes_the_largest_size_whose_lines_fit_the_height()
+    {
+        using var f = new UiFixture();
+        var label = UiFactory.CreateLabel(f.Root, "one two three four", 20, bold: true, new Vector2(120, 30));
+        label.WordWrap = true;
+        label.AutoFit = true;
+        f.Frame();
+        // Two lines need 2.2 sizes of height: 30 / 2.2 = 13.6, where "one two three" still fits the width.
+        Assert.InRange(label.FittedFontSize, 13.3f, 30f / 2.2f + 1e-3f);
+        Assert.Equal("one two three\nfour", label.DisplayText);
+    }
+
     internal static void AssertRect(RectangleF expected, RectangleF actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

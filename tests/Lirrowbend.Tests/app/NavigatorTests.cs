@@ -45,6 +45,7 @@ public class NavigatorTests
         Assert.Equal("Cookie", world.Engine.Scenes.ActiveScene.Name);
         Assert.True(world.Find("Header").ActiveSelf);
         Assert.True(world.Find("Menu Camera").ActiveSelf);
+        Assert.Equal("Cookie Camera", Camera.Main!.Object.Name); // the toy's camera is the main one from the start
 
         world.Seconds(0.3);
         Assert.True(fader.Object.ActiveSelf);

@@ -85,13 +85,16 @@ public class ScreenFittingTests
     [InlineData(1080, 1920, 3)]
     [InlineData(900, 1950, 3)]
     [InlineData(1920, 1080, 5)]
-    public void The_toy_grid_reflows_when_the_window_changes_shape(int width, int height, int columns)
+    public void The_toy_grid_reflows_when_the_window_changes_shape_and_never_has_more_columns_than_cards(int width, int height, int columns)
     {
         using var world = new ShellWorld(width: 1080, height: 1920).Start(MainScene.Name);
         world.Engine.Screen.Resize(width, height);
         world.Frames(2);
         var grid = world.Engine.FindFirst<GridLayout>()!;
-        Assert.Equal(columns, grid.Columns);
+        var cards = world.Engine.FindAll<LoadSceneButton>().Count;
+        var unlimited = new GridLayout { CellSize = grid.CellSize, Spacing = grid.Spacing, Padding = grid.Padding };
+        Assert.Equal(columns, unlimited.ColumnsFor(grid.GetComponent<Rect>()!.Size.X));
+        Assert.Equal(Math.Min(columns, cards), grid.Columns);
         var menu = world.Get<Canvas>("Menu");
         Assert.True(menu.Size.X >= 1080 - 1, "the reference width always fits");
     }

@@ -43,7 +43,9 @@ public class StartupTests
     {
         using var world = new ShellWorld();
         world.Store.SetInt(" Tolvenary.PrivacyAccepted", 1);
-        LaunchOptions.Toy = "Pong";
+        Assert.Equal("Boot", LaunchOptions.FirstScene(world.Engine.Scenes, "Pong"));
+        Assert.Equal("Empty", LaunchOptions.FirstScene(world.Engine.Scenes, "Empty"));
+        Assert.Equal("Pong", LaunchOptions.Toy);
         world.Start();
         world.Seconds(1);
         Assert.Equal(["Main", "Pong"], world.Loaded);

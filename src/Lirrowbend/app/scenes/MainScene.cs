@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App.Art;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Services;
@@ -25,6 +26,7 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         AppServices.Ensure(scene.Engine);
+        ToyIcons.Warm(ToyCatalog.Available(scene.Engine.Scenes).Select(t => t.SceneName));
         // Services first: the menu's components ask the provider for controllers as soon as they are enabled.
         new SceneObject("Analytics Controller").AddComponent<AnalyticsController>();
         new SceneObject("Remote Config").AddComponent<RemoteConfig>();
@@ -37,7 +39,9 @@ public static class MainScene
         });
         new SceneObject("App Analytics Init").AddComponent<AppAnalyticsInit>();
 
-        var camera = new SceneObject("Menu Camera") { Tag = Camera.MainCameraTag };
+        // Not tagged as the main camera: a toy opening on top must find its own camera as the main one at once,
+        // not the menu's, which stays on through the fade-out.
+        var camera = new SceneObject("Menu Camera");
         camera.AddComponent<Camera>();
         camera.AddComponent<AudioListener>();
         camera.AddComponent<AudioListenerController>();
@@ -72,6 +76,8 @@ public static class MainScene
 
         var gridArea = ShellUi.Inset(area.Object, "Toys", 0, BottomBarHeight, 0, TopBarHeight);
         var grid = UiFactory.CreateScrollGrid(gridArea.Object, "Grid", CardSize, new Vector2(CardSpacing));
+        // No more columns than cards, so a short row stands in the middle rather than at the left.
+        grid.MaxColumns = Math.Max(1, toys.Count);
         foreach (var toy in toys) Card(grid.Object, toy);
         if (toys.Count == 0)
             ShellUi.Text(gridArea.Object, "No toys in this build yet.", 52, ShellUi.SoftInk);
@@ -99,12 +105,12 @@ public static class MainScene
     {
         var bar = ShellUi.Anchored(area, "Bottom Bar", new Vector2(0.5f, 0), new Vector2(1000, BottomBarHeight));
         ContactUs? contact = null;
-        var contactButton = ShellUi.PillButton(bar.Object, "Contact", Icons.Mail, "Contact us", new Vector2(420, 120), Palette.Sky, ShellUi.Card, () => contact!.SendEmail());
-        contactButton.GetComponent<Rect>()!.AnchoredPosition = new Vector2(-230, 0);
+        var contactButton = ShellUi.PillButton(bar.Object, "Contact", Icons.Mail, "Contact us", new Vector2(460, 120), Palette.Sky, ShellUi.Card, () => contact!.SendEmail());
+        contactButton.GetComponent<Rect>()!.AnchoredPosition = new Vector2(-245, 0);
         contact = contactButton.Object.AddComponent<ContactUs>();
         LinkOpener? terms = null;
-        var termsButton = ShellUi.PillButton(bar.Object, "Terms", Icons.Document, "Terms of use", new Vector2(420, 120), Palette.Lilac, ShellUi.Card, () => terms!.OnClick());
-        termsButton.GetComponent<Rect>()!.AnchoredPosition = new Vector2(230, 0);
+        var termsButton = ShellUi.PillButton(bar.Object, "Terms", Icons.Document, "Terms of use", new Vector2(460, 120), Palette.Lilac, ShellUi.Card, () => terms!.OnClick());
+        termsButton.GetComponent<Rect>()!.AnchoredPosition = new Vector2(245, 0);
         terms = termsButton.Object.AddComponent<LinkOpener>();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App.Art;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Sdk;
@@ -10,7 +11,9 @@ public static class PrivacyPageScene
 {
     public const string Name = "PrivacyPage";
 
-    private static readonly Vector2 ColumnSize = new(980, 1760);
+    private const float CardHeight = 320;
+    private static readonly Vector2 TallSize = new(980, 1700);
+    private static readonly Vector2 WideSize = new(1900, 1020);
 
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
@@ -19,48 +22,63 @@ public static class PrivacyPageScene
         camera.AddComponent<Camera>();
 
         var canvas = ShellUi.FittedCanvas("Privacy Canvas", 0);
-        var column = UiFactory.CreateRect(canvas.Object, "Column", ColumnSize);
-        column.Object.AddComponent<FitInside>();
+        var column = UiFactory.CreateRect(canvas.Object, "Column", TallSize);
         var c = column.Object;
+        // Tall: everything in one column. Wide: the title and the button on the left, the three cards on the right.
+        var layout = c.AddComponent<OrientationLayout>(l =>
+        {
+            l.TallSize = TallSize;
+            l.WideSize = WideSize;
+        });
+        c.AddComponent<FitInside>();
+        var top = new Vector2(0.5f, 1);
+        var bottom = new Vector2(0.5f, 0);
+        var leftTop = new Vector2(0.25f, 1);
+        var leftBottom = new Vector2(0.25f, 0);
+        var right = new Vector2(0.74f, 1);
 
-        var title = ShellUi.Anchored(c, "Title", new Vector2(0.5f, 1), new Vector2(900, 130), new Vector2(0, -10));
+        var title = ShellUi.Anchored(c, "Title", top, new Vector2(900, 130));
         ShellUi.Text(title.Object, "Before you play", 96, Palette.Ink, bold: true);
-        var intro = ShellUi.Anchored(c, "Intro", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -150));
-        ShellUi.Text(intro.Object, ShellUi.Wrap("Lirrowbend is a box of small toys. Here is everything it keeps about you, which is not much.", 42), 42, ShellUi.SoftInk);
+        layout.Add(title, new(top, new Vector2(0, -10)), new(leftTop, new Vector2(0, -200)));
+        var intro = ShellUi.Anchored(c, "Intro", top, new Vector2(900, 120));
+        ShellUi.Text(intro.Object, ShellUi.Wrap("Lirrowbend is a box of small toys. Here is everything it keeps about you, which is not much.", 50), 42, ShellUi.SoftInk);
+        layout.Add(intro, new(top, new Vector2(0, -150)), new(leftTop, new Vector2(0, -350)));
 
         var paths = DisplayPaths();
-        var y = -300f;
-        y = Point(c, y, Icons.Document, Palette.Sky, "What is stored",
-            $"Your sound and vibration switches, this answer and how many toys you have opened: a few numbers in {paths.Config}/preferences.json.");
-        y = Point(c, y, Icons.Gear, Palette.Mint, "Analytics stay on this computer",
-            $"Which toys you open and which ads you see is written to {paths.Analytics} on this computer only. Nothing is sent anywhere.");
-        Point(c, y, Icons.Play, Palette.Coral, "Ads are house ads",
-            "Now and then a short ad shows you another toy from this box. No ad network, no tracking, no purchases.");
+        var cards = new[]
+        {
+            Point(c, Icons.Document, Palette.Sky, "What is stored",
+                $"Your sound and vibration switches, this answer and how many toys you have opened: a few numbers in {paths.Config}/preferences.json."),
+            Point(c, ShellGlyphs.Chart, Palette.Mint, "Analytics stay on this computer",
+                $"Which toys you open and which ads you see is written to {paths.Analytics} on this computer only. Nothing is sent anywhere."),
+            Point(c, Icons.Play, Palette.Coral, "Ads are house ads",
+                "Now and then a short ad shows you another toy from this box. No ad network, no tracking, no purchases."),
+        };
+        for (var i = 0; i < cards.Length; i++)
+            layout.Add(cards[i], new(top, new Vector2(0, -300 - i * (CardHeight + 30))), new(right, new Vector2(0, -20 - i * (CardHeight + 20))));
 
         var manager = new SceneObject("Privacy Page Manager", c).AddComponent<PrivacyPageManager>();
         var accept = UiFactory.CreateButton(c, "Accept", "Accept and play", new Vector2(760, 170), Palette.Mint, manager.OnAcceptClicked);
-        var acceptRect = accept.GetComponent<Rect>()!;
-        acceptRect.AnchorMin = acceptRect.AnchorMax = acceptRect.Pivot = new Vector2(0.5f, 0);
-        acceptRect.AnchoredPosition = new Vector2(0, 130);
         accept.GetComponentInChildren<Label>()!.Color = ShellUi.Card;
-        var footnote = ShellUi.Anchored(c, "Footnote", new Vector2(0.5f, 0), new Vector2(900, 90), new Vector2(0, 20));
+        layout.Add(accept.GetComponent<Rect>()!, new(bottom, new Vector2(0, 150)), new(leftBottom, new Vector2(0, 260)));
+        var footnote = ShellUi.Anchored(c, "Footnote", bottom, new Vector2(900, 90));
         ShellUi.Text(footnote.Object, ShellUi.Wrap("Delete those folders at any time to start afresh.", 60), 34, ShellUi.SoftInk);
+        layout.Add(footnote, new(bottom, new Vector2(0, 20)), new(leftBottom, new Vector2(0, 140)));
     }
 
     // One card: an icon on a coloured disc, a heading and a few wrapped lines.
-    private static float Point(SceneObject column, float top, Sprite glyph, Color color, string heading, string body)
+    private static Rect Point(SceneObject column, Sprite glyph, Color color, string heading, string body)
     {
-        const float height = 390;
-        var card = ShellUi.Anchored(column, heading, new Vector2(0.5f, 1), new Vector2(940, height), new Vector2(0, top));
+        var card = ShellUi.Anchored(column, heading, new Vector2(0.5f, 1), new Vector2(940, CardHeight));
         card.Object.AddComponent<Image>(i => { i.Color = ShellUi.Card; i.CornerRadius = 36; i.Shadow = true; });
         var disc = ShellUi.Anchored(card.Object, "Disc", new Vector2(0, 1), new Vector2(120, 120), new Vector2(36, -36));
         disc.Object.AddComponent<Image>(i => { i.Color = color; i.CornerRadius = 60; });
         ShellUi.Glyph(disc.Object, glyph, 80, ShellUi.Card);
         var head = ShellUi.Anchored(card.Object, "Heading", new Vector2(0, 1), new Vector2(740, 120), new Vector2(180, -36));
         ShellUi.Text(head.Object, heading, 54, Palette.Ink, bold: true, TextAlign.Left);
-        var text = ShellUi.Anchored(card.Object, "Body", new Vector2(0, 1), new Vector2(868, 210), new Vector2(36, -168));
-        ShellUi.Text(text.Object, ShellUi.Wrap(body, 46), 38, ShellUi.SoftInk, align: TextAlign.TopLeft);
-        return top - height - 30;
+        var text = ShellUi.Anchored(card.Object, "Body", new Vector2(0, 1), new Vector2(868, 146), new Vector2(36, -158));
+        ShellUi.Text(text.Object, ShellUi.Wrap(body, 52), 38, ShellUi.SoftInk, align: TextAlign.TopLeft);
+        return card;
     }
 
     private static (string Config, string Analytics) DisplayPaths()

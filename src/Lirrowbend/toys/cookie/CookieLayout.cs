@@ -44,11 +44,11 @@ internal static class CookieLayout
         return AlongSegment(angle, a, StarInner, a + 2 * HalfPoint, StarInner);
     }
 
-    /// <summary>Angles along a piece's span: even steps of at most 4°, plus every star corner inside, so straight star edges stay straight.</summary>
-    public static List<float> Samples(Piece piece)
+    /// <summary>Angles along a piece's span: even steps of at most <paramref name="maxStepDegrees"/>, plus every star corner inside, so straight star edges stay straight.</summary>
+    public static List<float> Samples(Piece piece, float maxStepDegrees)
     {
         var list = new List<float>();
-        var steps = Math.Max(2, (int)MathF.Ceiling((piece.To - piece.From) / (4f * Deg)));
+        var steps = Math.Max(2, (int)MathF.Ceiling((piece.To - piece.From) / (maxStepDegrees * Deg)));
         for (var i = 0; i <= steps; i++) list.Add(piece.From + (piece.To - piece.From) * i / steps);
         var m = (int)MathF.Ceiling((piece.From - FirstTip) / HalfPoint);
         for (var a = FirstTip + m * HalfPoint; a < piece.To; a += HalfPoint) list.Add(a);

@@ -18,6 +18,7 @@ public sealed class CookieManager : Component
     private const float GoneX = -50f;
 
     private readonly List<Collider3D> _underTip = new();
+    private Camera? _camera;
 
     public Transform? needle;
 
@@ -136,7 +137,9 @@ public sealed class CookieManager : Component
 
     private void MoveNeedle(Vector2 screen)
     {
-        var cam = Camera.Main;
+        // Looking the main camera up searches every camera; keep it while it stays the one drawing.
+        if (_camera is not { IsActiveAndEnabled: true }) _camera = Camera.Main;
+        var cam = _camera;
         if (needle is null || cam is null) return;
         var ray = cam.ScreenPointToRay(screen);
         // The table plane through the origin, facing up; a ray parallel to it or pointing away never meets it.

@@ -15,11 +15,14 @@ internal static class CookieMeshes
     /// <summary>Texture coordinate of a point of the cookie's plane: the whole cookie spans the texture once.</summary>
     public static Vector2 CookieUv(Vector2 p) => (p / CookieLayout.Radius + Vector2.One) / 2;
 
+    // Drawn curves are fine; the needle's collider only needs to be close, and every triangle of it is one more
+    // thing for the physics to move while a cookie slides.
+    private const float DrawnStepDegrees = 4f;
+    private const float ColliderStepDegrees = 10f;
+
     private static PieceMeshes Build(CookieLayout.Piece piece)
     {
-        var angles = CookieLayout.Samples(piece);
-        var inner = angles.Select(a => CookieLayout.Direction(a) * piece.Inner(a)).ToArray();
-        var outer = angles.Select(a => CookieLayout.Direction(a) * piece.Outer(a)).ToArray();
+        var (inner, outer) = Outline(piece, DrawnStepDegrees);
         // The piece's object sits at its centre, so breaking pieces move outward from the cookie's middle.
         var centre = Centroid(inner, outer);
         var half = CookieLayout.Thickness / 2;
@@ -38,7 +41,8 @@ internal static class CookieMeshes
         }
 
         var top = new MeshBuilder();
-        Face(top, inner, outer, centre, half, Vector3.UnitY, Color.White);
+        var (coarseInner, coarseOuter) = Outline(piece, ColliderStepDegrees);
+        Face(top, coarseInner, coarseOuter, centre, half, Vector3.UnitY, Color.White);
 
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -46,6 +50,13 @@ internal static class CookieMeshes
         var boxCentre = (min + max) / 2 - centre;
         return new PieceMeshes(solid.ToMesh(piece.Name), top.ToMesh(piece.Name + " top"), centre,
             new Vector3(boxCentre.X, 0, boxCentre.Y), new Vector3(max.X - min.X, CookieLayout.Thickness, max.Y - min.Y));
+    }
+
+    private static (Vector2[] Inner, Vector2[] Outer) Outline(CookieLayout.Piece piece, float stepDegrees)
+    {
+        var angles = CookieLayout.Samples(piece, stepDegrees);
+        return (angles.Select(a => CookieLayout.Direction(a) * piece.Inner(a)).ToArray(),
+            angles.Select(a => CookieLayout.Direction(a) * piece.Outer(a)).ToArray());
     }
 
     private static Vector3 At(Vector2 p, Vector2 centre, float y) => new(p.X - centre.X, y, p.Y - centre.Y);

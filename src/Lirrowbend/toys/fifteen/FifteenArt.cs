@@ -42,6 +42,14 @@ public static class FifteenArt
 
     public static Sprite Board => Cache.Get("fifteen-board", MakeBoard);
 
+    /// <summary>A wide pool of warm lamp light to lay over the table felt.</summary>
+    public static Sprite LampLight => Cache.Get("fifteen-lamp", () =>
+    {
+        var p = new Painter(256, 256);
+        p.Fill(Paints.Radial(p.Center, 128f, Palette.Tint(Palette.Sun, 0.6f).WithAlpha(0.16f), Palette.Sun.WithAlpha(0f), 1.4f));
+        return new Sprite(p.ToTexture("fifteen-lamp"), 256f / 9f);
+    });
+
     /// <summary>Felt for the table under the board, repeated over <paramref name="worldSize"/> units.</summary>
     public static Sprite Table(float worldSize)
     {
@@ -58,10 +66,10 @@ public static class FifteenArt
         var side = TileSize * TilePixelsPerUnit;
         var radius = side * 0.14f;
         var face = Shapes.RoundedRect(c, new Vector2(side), radius);
-        var light = Palette.Tint(Palette.Wood, 0.42f);
-        var dark = Palette.Tint(Palette.Wood, 0.12f);
+        var light = Palette.Tint(Palette.Wood, 0.46f);
+        var dark = Palette.Tint(Palette.Wood, 0.14f);
         var seed = 300 + variant * 17;
-        p.Draw(face, Grain(light, dark, seed, side));
+        p.Draw(face, Grain(light, dark, seed, side, across: variant % 2 == 0));
         // Lit from the upper left: darker toward the bottom, a bevel catching the light along the top.
         p.Draw(face, Paints.Vertical(c.Y - side / 2, c.Y + side / 2, Palette.Shade(Palette.Wood, 0.25f).WithAlpha(0.28f), Color.Clear));
         p.Highlight(face, side * 0.06f, Palette.Tint(Palette.Cream, 0.5f).WithAlpha(0.6f));
@@ -96,7 +104,20 @@ public static class FifteenArt
         p.Draw(tray, Felt(felt, 511));
         // The frame's inner lip throws a shadow onto the felt, deepest along the top and left edges.
         p.Shadow(frame, new Vector2(s * 0.008f, -s * 0.014f), s * 0.016f, Palette.Shade(felt, 0.8f).WithAlpha(0.7f));
-        p.Draw(frame, Grain(Palette.Tint(Palette.DarkWood, 0.1f), Palette.Shade(Palette.DarkWood, 0.25f), 512, s));
+        // Four mitred pieces: the grain runs along each side, and a thin dark joint marks each corner.
+        var frameLight = Palette.Tint(Palette.DarkWood, 0.16f);
+        var frameDark = Palette.Shade(Palette.DarkWood, 0.22f);
+        var rails = Grain(frameLight, frameDark, 512, s * 0.8f);
+        var stiles = Grain(frameLight, frameDark, 513, s * 0.8f, across: false);
+        p.Draw(frame, q => MathF.Abs(q.X - c.X) > MathF.Abs(q.Y - c.Y) ? stiles(q) : rails(q));
+        var joint = Palette.Shade(Palette.DarkWood, 0.45f).WithAlpha(0.55f);
+        var corner = s / 2f;
+        foreach (var (dx, dy) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
+        {
+            var inner = c + new Vector2(dx, dy) * (TraySize * pixelsPerUnit / 2f);
+            var outerCorner = c + new Vector2(dx, dy) * (corner - 0.09f * pixelsPerUnit);
+            p.Draw(Shapes.Capsule(inner, outerCorner, 0.8f).Intersect(frame), joint);
+        }
         p.Draw(frame, Paints.Vertical(c.Y - s / 2, c.Y + s / 2, Palette.Shade(Palette.DarkWood, 0.3f).WithAlpha(0.3f), Color.Clear));
         p.Highlight(outer, s * 0.012f, Palette.Tint(Palette.Wood, 0.5f).WithAlpha(0.55f));
         p.Stroke(outer, 2f, Palette.Shade(Palette.DarkWood, 0.45f).WithAlpha(0.8f));
@@ -107,14 +128,20 @@ public static class FifteenArt
         return new Sprite(p.ToTexture("fifteen-board"), pixelsPerUnit);
     }
 
-    /// <summary>Long wavy grain running across the picture, between two wood colours.</summary>
-    private static Paint Grain(Color light, Color dark, int seed, float scale) => q =>
+    /// <summary>
+    /// Long grain running across the picture (along it when <paramref name="across"/> is false): growth lines bent by
+    /// slow noise, fine fibres and a soft mottle, between two wood colours.
+    /// </summary>
+    private static Paint Grain(Color light, Color dark, int seed, float scale, bool across = true) => q =>
     {
         var uv = q / scale;
-        var warp = TileNoise.Fractal(uv * 0.5f, 2, 3, seed);
-        var rings = 0.5f + 0.5f * MathF.Sin((uv.Y * 7f + warp * 1.6f + uv.X * 0.3f) * MathF.Tau);
-        var fibre = TileNoise.Gradient(uv.X * 6f, uv.Y * 70f, 1024, seed + 1) * 0.5f + 0.5f;
-        var t = 0.6f * MathF.Pow(rings, 4f) + 0.3f * fibre + 0.1f * (TileNoise.Fractal(uv, 3, 2, seed + 2) * 0.5f + 0.5f);
+        if (!across) uv = new Vector2(uv.Y, uv.X);
+        var warp = TileNoise.Fractal(new Vector2(uv.X * 0.35f, uv.Y * 0.9f), 2, 4, seed);
+        var lines = 0.5f + 0.5f * MathF.Sin((uv.Y * 5.5f + warp * 2.2f) * MathF.Tau);
+        var fine = 0.5f + 0.5f * MathF.Sin((uv.Y * 23f + warp * 6f) * MathF.Tau);
+        var fibre = TileNoise.Gradient(uv.X * 5f, uv.Y * 90f, 1024, seed + 1) * 0.5f + 0.5f;
+        var mottle = TileNoise.Fractal(uv, 3, 3, seed + 2) * 0.5f + 0.5f;
+        var t = 0.42f * MathF.Pow(lines, 5f) + 0.12f * fine + 0.22f * fibre + 0.24f * mottle;
         return Color.Lerp(light, dark, Math.Clamp(t, 0f, 1f));
     };
 

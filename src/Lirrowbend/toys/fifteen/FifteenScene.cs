@@ -21,16 +21,19 @@ public static class FifteenScene
     {
         // Set-up: camera, table and board.
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0, 0, -10);
+        // A little above the board's centre, so the board sits lower and the header bar never covers its top.
+        cam.Transform.Position = new Vector3(0, 0.3f, -10);
         cam.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;
             c.ClearColor = Palette.Shade(Palette.Mint, 0.3f);
         });
         cam.AddComponent<BoardCamera>();
-        cam.AddComponent<AudioListener>();
 
-        Sprite(new SceneObject("Table"), FifteenArt.Table(40f), 0);
+        Sprite(new SceneObject("Table"), FifteenArt.Table(40f), -1);
+        var lamp = new SceneObject("Lamp light");
+        lamp.Transform.Position = new Vector3(-0.8f, 1.2f, 0);
+        Sprite(lamp, FifteenArt.LampLight, 0);
         var board = new SceneObject("Board");
         Sprite(board, FifteenArt.Board, 1);
         Walls(board);
@@ -60,6 +63,7 @@ public static class FifteenScene
                 k._sounds = clacks;
                 k._vibration = vibration;
             });
+            tile.Object.AddComponent<TileSettle>(t => t._tile = tile);
             tile.Object.AddComponent<TileFace>(f =>
             {
                 f._tile = tile;

@@ -31,7 +31,7 @@ public static class PongScene
             c.OrthographicSize = 5f;
             c.ClearColor = Palette.Cream;
         });
-        camera.AddComponent<TableCameraFit>(f => f.HalfExtent = PongTable.OuterHalf + new Vector2(0.2f, 1.7f));
+        camera.AddComponent<TableCameraFit>(f => f.HalfExtent = new Vector2(PongTable.OuterHalf.X + 0.2f, 5f));
 
         var table = new SceneObject("Table");
         table.Transform.Position = new Vector3(0, 0, 1);
@@ -64,6 +64,8 @@ public static class PongScene
             g.current = [hint, finger];
             g.next = [];
         });
+
+        goal.AddComponent<GoalBurst>().Build(new Vector2(0, PongTable.Top));
 
         var controller = new SceneObject("Paddle drag");
         controller.AddComponent<PongDragTarget>(d =>
@@ -148,7 +150,7 @@ public static class PongScene
         var hint = UiFactory.CreatePanel(canvas.Object, "Hint", new Vector2(660, 120), Palette.Ink.WithAlpha(0.55f), 60, shadow: false);
         var hintRect = hint.Object.GetComponent<Rect>()!;
         hintRect.AnchorMin = hintRect.AnchorMax = new Vector2(0.5f, 0.5f);
-        hintRect.AnchoredPosition = new Vector2(0, -60);
+        hintRect.AnchoredPosition = new Vector2(0, -170);
         var text = UiFactory.CreateLabel(hint.Object, "Drag the paddle, aim for the goal", 44, bold: true);
         text.Color = Palette.Cream;
         text.AutoFit = true;

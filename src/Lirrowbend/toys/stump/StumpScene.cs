@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Toykit;
@@ -25,6 +26,7 @@ public static class StumpScene
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
     {
+        StumpArt.Preload();
         var canvas = UiFactory.CreateCanvas("Stump Canvas", sortOrder: 0, match: 1f);
         var root = canvas.Object;
 
@@ -53,7 +55,7 @@ public static class StumpScene
         sockets.Stretch();
         var s = sockets.Object;
 
-        var counterLabel = UiFactory.CreateLabel(root, "0", 190, bold: true, size: new Vector2(900, 240), position: new Vector2(0, -280));
+        var counterLabel = UiFactory.CreateLabel(root, "0", 190, bold: true, size: new Vector2(640, 240), position: new Vector2(0, -280));
         var counterRect = counterLabel.Object.GetComponent<Rect>()!;
         counterRect.AnchorMin = counterRect.AnchorMax = new Vector2(0.5f, 1f);
         counterLabel.Color = Palette.Ink;
@@ -141,5 +143,6 @@ public static class StumpScene
         {
             a.Clip = clip;
             a.Volume = volume;
+            a.Output = GameMixer.Sfx;
         });
 }

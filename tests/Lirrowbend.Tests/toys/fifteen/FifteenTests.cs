@@ -149,6 +149,20 @@ public class FifteenTests : IDisposable
         Assert.Equal(start.Y, At(14).Y, 3);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1.0f)] // half-way: frozen where it stopped
+    [InlineData(0.93f, 1.5f)] // nearly home: drawn into the cell
+    public void A_resting_tile_stays_where_it_stopped_unless_it_is_close_to_a_cell(float pullTo, float restsAt)
+    {
+        var start = At(14);
+        var held = new Vector2(start.X + pullTo, start.Y);
+        Drag(start, Line(start, held, steps: 30));
+        ReleaseAndSettle();
+        Assert.Equal(BodyConstraints2D.FreezeAll, Tile(14)._body!.Constraints);
+        Assert.InRange(At(14).X, restsAt - 0.03f, restsAt + 0.03f);
+        Assert.Equal(start.Y, At(14).Y, 3);
+    }
+
     [Fact]
     public void A_diagonal_first_motion_leaves_the_tile_frozen_until_a_cone_is_entered()
     {
@@ -179,4 +193,50 @@ public class FifteenTests : IDisposable
         Assert.True(TileClack.VolumeFor(1f) < TileClack.VolumeFor(3f));
         Assert.Equal(1f, TileClack.VolumeFor(TileClack.LoudestSpeed));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Under_random_drags_tiles_stay_in_the_tray_on_its_rows_and_columns_and_never_overlap(int seed)
+    {
+        var random = new Random(seed);
+        var moved = 0f;
+        for (var drag = 0; drag < 150; drag++)
+        {
+            var before = Positions();
+            // Half of the drags go from a tile toward the emptiest cell, so tiles really travel; the rest go anywhere.
+            var tile = before[random.Next(15)];
+            var empty = Enumerable.Range(0, 16).Select(FifteenScene.CellCentre).MaxBy(c => before.Min(p => Vector2.Distance(p, c)));
+            if (random.Next(2) == 0) tile = before.MinBy(p => Vector2.Distance(p, empty) + random.NextSingle() * 0.5f);
+            var from = tile + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 0.8f;
+            var toward = random.Next(2) == 0 ? empty - tile : new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+            var to = from + Vector2.Normalize(toward + new Vector2(1e-3f)) * (0.3f + random.NextSingle() * 1.2f);
+            Drag(from, Line(from, to, random.Next(3, 25)).Take(random.Next(3, 50)).ToArray());
+            _input.Release();
+            Frames(random.Next(1, 40)); // the next drag may come while this tile still slides
+            moved += before.Zip(Positions(), Vector2.Distance).Sum();
+        }
+        Frames(120);
+        var end = Positions();
+        const float edge = 2f - FifteenArt.TileSize / 2f + 0.02f;
+        for (var i = 0; i < 15; i++)
+        {
+            Assert.InRange(end[i].X, -edge, edge);
+            Assert.InRange(end[i].Y, -edge, edge);
+            // A tile may rest half-way along the axis it last slid on, but never off a row or column across it.
+            var offX = MathF.Abs(end[i].X + 1.5f - MathF.Round(end[i].X + 1.5f));
+            var offY = MathF.Abs(end[i].Y + 1.5f - MathF.Round(end[i].Y + 1.5f));
+            Assert.True(MathF.Min(offX, offY) < 0.001f, $"tile {i} at {end[i]} left the grid lines");
+            for (var j = 0; j < i; j++)
+            {
+                var d = Vector2.Abs(end[i] - end[j]);
+                Assert.True(MathF.Max(d.X, d.Y) > FifteenArt.TileSize - 0.03f, $"tiles {i} and {j} overlap at {end[i]}, {end[j]}");
+            }
+        }
+        Assert.True(moved > 5f, $"the drags moved tiles {moved} units in all");
+        Assert.Equal(0, _engine.Log.ExceptionCount);
+    }
+
+    private Vector2[] Positions() => Enumerable.Range(0, 15).Select(At).ToArray();
 }

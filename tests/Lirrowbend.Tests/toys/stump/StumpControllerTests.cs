@@ -87,7 +87,10 @@ public class StumpControllerTests
         Assert.Equal(c._stumpBounce.Position.Y, highest, 2f);
         Assert.Equal(rest, first.Position.Y, 0.01f);
         Assert.False(c.Throwing);
-        Assert.Single(world.Children("Knife"));
+        var next = Assert.Single(world.Children("Knife"));
+        // Second under the content, so it goes in behind the stumps and the bursts drawn after it.
+        Assert.Equal(1, next.Transform.SiblingIndex);
+        Assert.Equal(c._knifeSocket.Position, next.Transform.Position);
 
         world.ThrowUntilBroken(1);
         world.Seconds(0.1f);

@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using System.Numerics;
+using Rl = Raylib_cs;
+using Rlgl = Raylib_cs.Rlgl;
+using static Raylib_cs.Raylib;
+
+namespace Lirrowbend.Engine.Raylib;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed class RaylibHostOptions
+{
+    public string Title { get; init; } = "Lirrowbend";
+
+    /// <summary>Window size in window units; null opens a 9:16 portrait window at about 85 % of the monitor's height.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>Four-sample anti-aliasing of edges.</summary>
+    public bool Antialias { get; init; } = true;
+
+    /// <summary>Whether the sound device is opened; false runs silent.</summary>
+    public bool Audio { get; init; } = true;
+}
+
+/// <summary>What a run of the window did.</summary>
+public sealed record HostRun(int Frames, double Seconds, double[] FrameMilliseconds, TimeSpan? TimeToFirstFrame, bool ScreenshotSaved);
+
+/// <summary>
+/// The desktop window: opens it (resizable, high-DPI aware, anti-aliased), the sound device and the input, and
+/// runs the engine one frame per displayed frame at the engine's target frame rate. F11 toggles borderless
+/// fullscreen. Create it before the engine and hand its <see cref="Renderer"/>, <see cref="Input"/>,
+/// <see cref="Audio"/> and <see cref="Platform"/> to the engine's options.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    /// <summary>The frame rate held when the game sets none.</summary>
+    public const int DefaultFrameRate = 60;
+
+    private readonly Stopwatch _clock = new();
+    private int _targetFps = -2;
+    private bool _disposed;
+
+    public RaylibHost(RaylibHostOptions? options = null)
+    {
+        options ??= new RaylibHostOptions();
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.HighDpiWindow | Rl.ConfigFlags.VSyncHint;
+        if (options.Antialias) flags |= Rl.ConfigFlags.Msaa4xHint;
+        if (options.Size is null) flags |= Rl.ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+        var (w, h) = options.Size ?? (360, 640);
+        InitWindow(w, h, options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (options.Size is null) FitToMonitor();
+        SetWindowMinSize(160, 160);
+        // Esc is the game's "back", not a way out of the window.
+        SetExitKey(Rl.KeyboardKey.Null);
+        Renderer = new RaylibRenderer();
+        Audio = new RaylibAudioBackend(options.Audio);
+    }
+
+    public RaylibRenderer Renderer { get; }
+
+    public RaylibInput Input { get; } = new();
+
+    public RaylibAudioBackend Audio { get; }
+
+    public DesktopPlatform Platform { get; } = new();
+
+    /// <summary>Paints the UI canvases; null draws no UI. The same as the renderer's.</summary>
+    public ICanvasPainter? CanvasPainter
+    {
+        get => Renderer.CanvasPainter;
+        set => Renderer.CanvasPainter = value;
+    }
+
+    /// <summary>Runs as fast as it can instead of at the target frame rate (frame-rate measurements).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Called before each frame with its index, for scripted input.</summary>
+    public Action<int>? BeforeFrame { get; set; }
+
+    /// <summary>Time from the start of the process to the end of the first drawn frame.</summary>
+    public TimeSpan? TimeToFirstFrame { get; private set; }
+
+    /// <summary>How long the process has been running.</summary>
+    public static TimeSpan SinceProcessStart => DateTime.Now - Process.GetCurrentProcess().StartTime;
+
+    /// <summary>
+    /// Runs frames until the window is closed, the engine asks to quit or <paramref name="maxFrames"/> have run;
+    /// the last frame is saved to <paramref name="screenshotPath"/> (any folder, PNG) when one is given.
+    /// </summary>
+    public HostRun Run(GameEngine engine, int maxFrames = int.MaxValue, string? screenshotPath = null)
+    {
+        Audio.ReportState();
+        var times = new List<double>();
+        var saved = false;
+        var frames = 0;
+        _clock.Restart();
+        var started = Stopwatch.GetTimestamp();
+        while (frames < maxFrames && !engine.QuitRequested)
+        {
+            if (WindowShouldClose()) break;
+            if (IsKeyPressed(Rl.KeyboardKey.F11)) ToggleBorderlessWindowed();
+            ApplyFrameRate(engine);
+            BeforeFrame?.Invoke(frames);
+            var begin = Stopwatch.GetTimestamp();
+            BeginDrawing();
+            var screen = engine.Screen;
+            screen.Resize(GetRenderWidth(), GetRenderHeight());
+            screen.Dpi = 96f * GetWindowScaleDPI().X;
+            screen.Fullscreen = IsWindowState(Rl.ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
+            engine.Frame(frames == 0 ? 1f / DefaultFrameRate : GetFrameTime());
+            DrawPins(screen);
+            var last = frames + 1 >= maxFrames || engine.QuitRequested;
+            if (last && screenshotPath is not null) saved = SaveScreenshot(screenshotPath);
+            times.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
+            EndDrawing();
+            frames++;
+            TimeToFirstFrame ??= SinceProcessStart;
+        }
+        return new HostRun(frames, Stopwatch.GetElapsedTime(started).TotalSeconds, times.ToArray(), TimeToFirstFrame, saved);
+    }
+
+    /// <summary>
+    /// Saves what has been drawn so far this frame as a PNG at <paramref name="path"/> (any folder). Call between
+    /// drawing and the end of the frame: the batch is flushed first, or the picture would hold only the clear colour.
+    /// </summary>
+    public static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var image = LoadImageFromScreen();
+            var ok = ExportImage(image, full);
+            UnloadImage(image);
+            if (!ok) Log.Error($"Screenshot could not be written to {full}.");
+            return ok;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Screenshot");
+            return false;
+        }
+    }
+
+    private void ApplyFrameRate(GameEngine engine)
+    {
+        var want = Uncapped ? 0 : engine.Time.TargetFrameRate > 0 ? engine.Time.TargetFrameRate : DefaultFrameRate;
+        if (want == _targetFps) return;
+        _targetFps = want;
+        SetTargetFPS(want);
+    }
+
+    /// <summary>Pinned fingers show as soft dots, so the player sees what the toy feels.</summary>
+    private void DrawPins(Screen screen)
+    {
+        var pins = Input.Pins.Pinned;
+        if (pins.Count == 0) return;
+        var dot = Renderer.Textures.SoftDot;
+        var scale = screen.Dpi / 96f;
+        var size = 34f * scale;
+        foreach (var (_, p) in pins)
+        {
+            var center = new Vector2(p.X, screen.Height - p.Y);
+            Draw(dot, center, size * 1.5f, new Rl.Color(58, 51, 80, 50));
+            Draw(dot, center, size, new Rl.Color(255, 122, 107, 210));
+            Draw(dot, center + new Vector2(-size * 0.12f, -size * 0.12f), size * 0.45f, new Rl.Color(255, 244, 230, 170));
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void Draw(Rl.Texture2D tex, Vector2 center, float size, Rl.Color color) =>
+        DrawTexturePro(tex, new Rl.Rectangle(0, 0, tex.Width, tex.Height),
+            new Rl.Rectangle(center.X - size / 2, center.Y - size / 2, size, size), Vector2.Zero, 0, color);
+
+    private static void FitToMonitor()
+    {
+        var monitor = GetCurrentMonitor();
+        var mh = GetMonitorHeight(monitor);
+        var mw = GetMonitorWidth(monitor);
+        if (mh <= 0) mh = 1080;
+        if (mw <= 0) mw = 1920;
+        var h = (int)(mh * 0.85f);
+        var w = h * 9 / 16;
+        SetWindowSize(w, h);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+        ClearWindowState(Rl.ConfigFlags.HiddenWindow);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Audio.Dispose();
+        Renderer.Dispose();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Rl = Raylib_cs;
+using Rlgl = Raylib_cs.Rlgl;
+using static Raylib_cs.Raylib;
+
+namespace Lirrowbend.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's frame with raylib: every camera in depth order (its clear colour and layers), opaque
+/// meshes, then the transparent things back to front — meshes, sprites, lines, trails and particles — and the
+/// UI canvases through <see cref="CanvasPainter"/>: those on a camera right after it, overlays last.
+/// Must be called between BeginDrawing and EndDrawing (the host does).
+/// </summary>
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
+{
+    private static readonly Color NoCameraColor = Color.FromHex("#FFF4E6");
+
+    private readonly RenderList _list = new();
+    private LitShader? _lit;
+    private Rl.Material _material;
+    private bool _disposed;
+    private (LightRig Rig, Vector3 Eye, Vector3 Forward, bool Orthographic)? _scene;
+
+    internal RaylibRenderer()
+    {
+        Textures = new GpuTextures();
+        Meshes = new GpuMeshes();
+        _material = LoadMaterialDefault();
+    }
+
+    /// <summary>Compiled on the first mesh, so scenes of flat UI start without waiting for it.</summary>
+    private LitShader Lit
+    {
+        get
+        {
+            if (_lit is not null) return _lit;
+            _lit = new LitShader();
+            _material.Shader = _lit.Shader;
+            if (_scene is { } s) _lit.SetScene(s.Rig, s.Eye, s.Forward, s.Orthographic);
+            return _lit;
+        }
+    }
+
+    /// <summary>Paints UI canvases; null draws no UI.</summary>
+    public ICanvasPainter? CanvasPainter { get; set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesRendered { get; private set; }
+
+    /// <summary>Draw calls issued for meshes in the last frame (sprites and effects are batched).</summary>
+    public int MeshDrawsLastFrame { get; private set; }
+
+    /// <summary>The GPU copies of engine textures, shared with the canvas painter.</summary>
+    internal GpuTextures Textures { get; }
+
+    internal GpuMeshes Meshes { get; }
+
+    public void Render(GameEngine engine)
+    {
+        FramesRendered++;
+        MeshDrawsLastFrame = 0;
+        _list.Begin(engine);
+        if (_list.Cameras.Count == 0 || !_list.Cameras[0].Clear) ClearBackground(RaylibMath.ToRaylib(NoCameraColor));
+        foreach (var camera in _list.Cameras)
+        {
+            _list.Collect(engine, camera);
+            if (camera.Clear) ClearBackground(RaylibMath.ToRaylib(camera.ClearColor.WithAlpha(1f)));
+            else ClearDepth();
+            DrawCamera(camera);
+            foreach (var canvas in _list.CameraCanvases) Paint(engine, canvas);
+        }
+        foreach (var canvas in _list.Overlays) Paint(engine, canvas);
+        Rlgl.DrawRenderBatchActive();
+        Textures.EndFrame();
+        Meshes.EndFrame();
+    }
+
+    /// <summary>A camera that draws over the ones before it still gets its own depth, so it is not hidden behind them.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void Paint(GameEngine engine, Canvas canvas)
+    {
+        if (CanvasPainter is null) return;
+        try { CanvasPainter.Paint(engine, canvas); }
+        catch (Exception ex) { Log.Exception(ex, $"Canvas {canvas.Name}"); }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        Begin3D(camera);
+        _scene = (_list.Lighting, eye, forward, camera.Orthographic);
+        _lit?.SetScene(_list.Lighting, eye, forward, camera.Orthographic);
+        _view = new ViewBasis(eye, forward, camera.Transform.Right, camera.Transform.Up, camera.Orthographic);
+
+        Rlgl.EnableDepthMask();
+        foreach (var item in _list.Opaque) DrawItem(item.Renderer);
+
+        // Transparent things test depth but do not write it, so they never cut holes in each other.
+        Rlgl.DisableDepthMask();
+        foreach (var item in _list.Transparent) DrawItem(item.Renderer);
+        FlushBatch();
+        Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        End3D();
+    }
+
+    private void DrawItem(Renderer r)
+    {
+        try
+        {
+            switch (r)
+            {
+                case MeshRenderer m: DrawMesh(m); break;
+                case SpriteRenderer s: DrawSprite(s); break;
+                case LineRenderer l: DrawLine(l); break;
+                case TrailRenderer t: DrawTrail(t); break;
+                case ParticleEmitter p: DrawParticles(p); break;
+            }
+        }
+        catch (Exception ex) { Log.Exception(ex, $"Drawing {r}"); }
+    }
+
+    private static void Begin3D(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(RaylibMath.ProjectionToRaylib(camera.Projection));
+        Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(RaylibMath.ToRaylib(camera.View));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+    }
+
+    private unsafe void DrawMesh(MeshRenderer r)
+    {
+        var mesh = r.Mesh;
+        if (mesh is null || !Meshes.TryGet(mesh, out var gpu, out var outwardByCross)) return;
+        FlushBatch();
+        var m = r.Material;
+        var overlay = m.OverlayTexture;
+        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = Textures.Get(m.MainTexture);
+        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = RaylibMath.ToRaylib(m.Color);
+        _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = overlay is null ? default : Textures.Get(overlay);
+        Lit.SetMaterial(m, overlay is not null);
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            // 0 culls GL's front (counter-clockwise) faces: those of meshes wound by the cross product face away.
+            Rlgl.SetCullFace(outwardByCross ? 0 : 1);
+        }
+        Rl.Raylib.DrawMesh(gpu, _material, RaylibMath.ToRaylib(r.Transform.LocalToWorld));
+        MeshDrawsLastFrame++;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        // Only the map array is the material's own: the shader is the lit one's and the textures the caches'.
+        unsafe { MemFree(_material.Maps); }
+        _lit?.Dispose();
+        Meshes.Dispose();
+        Textures.Dispose();
+    }
+}
