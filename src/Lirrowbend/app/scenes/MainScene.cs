@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App.Art;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Services;
@@ -25,6 +26,7 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         AppServices.Ensure(scene.Engine);
+        ToyIcons.Warm(ToyCatalog.Available(scene.Engine.Scenes).Select(t => t.SceneName));
         // Services first: the menu's components ask the provider for controllers as soon as they are enabled.
         new SceneObject("Analytics Controller").AddComponent<AnalyticsController>();
         new SceneObject("Remote Config").AddComponent<RemoteConfig>();
