@@ -58,6 +58,7 @@ public static class MainScene
             n._camera = camera;
         });
         new SceneObject("Direct Launch").AddComponent<DirectLaunch>();
+        new SceneObject("Menu Shown Report").AddComponent<MenuShownReport>();
     }
 
     private static SceneObject BuildMenu(GameEngine engine)
