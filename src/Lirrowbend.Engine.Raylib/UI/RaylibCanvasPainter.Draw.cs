@@ -16,12 +16,16 @@ public sealed partial class RaylibCanvasPainter
     /// <summary>Shadow strength at full alpha; the shadow fades with the panel.</summary>
     public float ShadowOpacity { get; set; } = 0.28f;
 
+    /// <summary>About how thick the light top edge is, in reference pixels.</summary>
+    public float TopEdgeThickness { get; set; } = 2.5f;
+
     /// <summary>Strength of the light top edge on lifted panels.</summary>
     public float TopEdgeOpacity { get; set; } = 0.55f;
 
     private void DrawImage(Rect rect, Image image, in Look look)
     {
         var color = image.Color * look.ImageTint;
+        if (look.ImageLighten > 0) color = Color.Lerp(color, Color.White.WithAlpha(color.A), look.ImageLighten);
         color = color.WithAlpha(color.A * rect.Alpha);
         var size = rect.Size;
         if (size.X <= 0 || size.Y <= 0) return;
@@ -52,7 +56,17 @@ public sealed partial class RaylibCanvasPainter
         var dest = new Rectangle(0, 0, size.X, size.Y);
         NineSlice.Draw(_panels.Round, PanelTextures.Source, PanelTextures.Border, dest, border, tint);
         if (image.Shadow && TopEdgeOpacity > 0)
-            NineSlice.Draw(_panels.Lip, PanelTextures.Source, PanelTextures.Border, dest, border, ToRaylib(Color.White.WithAlpha(TopEdgeOpacity * color.A)));
+            NineSlice.Draw(LipFor(radius), PanelTextures.Source, PanelTextures.Border, dest, border, ToRaylib(Color.White.WithAlpha(TopEdgeOpacity * color.A)));
+    }
+
+    /// <summary>The top-edge texture whose edge comes closest to <see cref="TopEdgeThickness"/> at this corner radius.</summary>
+    private Raylib_cs.Texture2D LipFor(float radius)
+    {
+        var best = 0;
+        for (var i = 1; i < PanelTextures.LipFractions.Length; i++)
+            if (MathF.Abs(radius * PanelTextures.LipFractions[i] - TopEdgeThickness) < MathF.Abs(radius * PanelTextures.LipFractions[best] - TopEdgeThickness))
+                best = i;
+        return _panels.Lips[best];
     }
 
     /// <summary>A blurred copy of the panel's shape, below and a little right; a pushed button sinks toward it.</summary>
