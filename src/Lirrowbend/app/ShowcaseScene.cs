@@ -196,7 +196,8 @@ public static class ShowcaseScene
 
     private static void BuildUi()
     {
-        var canvas = UiFactory.CreateCanvas("Showcase UI");
+        // Matched to the height, as the 3D view is, so panels keep their place over it from portrait to landscape.
+        var canvas = UiFactory.CreateCanvas("Showcase UI", match: 1f);
         var header = UiFactory.CreatePanel(canvas.Object, "Header", new Vector2(960, 250), Palette.Tint(Palette.Cream, 0.6f));
         Pin(header.Object, top: true, 56);
         var title = UiFactory.CreateLabel(header.Object, "Lirrowbend", 96, bold: true, size: new Vector2(900, 110), position: new Vector2(0, 40));
