@@ -21,8 +21,11 @@ public sealed class RaylibHostOptions
     public bool Audio { get; init; } = true;
 }
 
-/// <summary>What a run of the window did.</summary>
-public sealed record HostRun(int Frames, double Seconds, double[] FrameMilliseconds, TimeSpan? TimeToFirstFrame, bool ScreenshotSaved);
+/// <summary>
+/// What a run of the window did: per frame, the CPU time from the start of drawing to the hand-over to the
+/// display, and the wall time from one frame's start to the next (waits for the display included).
+/// </summary>
+public sealed record HostRun(int Frames, double Seconds, double[] FrameMilliseconds, double[] FrameIntervals, TimeSpan? TimeToFirstFrame, bool ScreenshotSaved);
 
 /// <summary>
 /// The desktop window: opens it (resizable, high-DPI aware, anti-aliased), the sound device and the input, and
@@ -35,7 +38,6 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The frame rate held when the game sets none.</summary>
     public const int DefaultFrameRate = 60;
 
-    private readonly Stopwatch _clock = new();
     private int _targetFps = -2;
     private bool _disposed;
 
@@ -93,10 +95,11 @@ public sealed class RaylibHost : IDisposable
     {
         Audio.ReportState();
         var times = new List<double>();
+        var intervals = new List<double>();
         var saved = false;
         var frames = 0;
-        _clock.Restart();
         var started = Stopwatch.GetTimestamp();
+        var previous = started;
         while (frames < maxFrames && !engine.QuitRequested)
         {
             if (WindowShouldClose()) break;
@@ -104,6 +107,8 @@ public sealed class RaylibHost : IDisposable
             ApplyFrameRate(engine);
             BeforeFrame?.Invoke(frames);
             var begin = Stopwatch.GetTimestamp();
+            if (frames > 0) intervals.Add(Stopwatch.GetElapsedTime(previous, begin).TotalMilliseconds);
+            previous = begin;
             var dt = frames == 0 ? 1f / DefaultFrameRate : GetFrameTime();
             var screen = engine.Screen;
             screen.Dpi = 96f * GetWindowScaleDPI().X;
@@ -126,7 +131,8 @@ public sealed class RaylibHost : IDisposable
             frames++;
             TimeToFirstFrame ??= SinceProcessStart;
         }
-        return new HostRun(frames, Stopwatch.GetElapsedTime(started).TotalSeconds, times.ToArray(), TimeToFirstFrame, saved);
+        intervals.Add(Stopwatch.GetElapsedTime(previous).TotalMilliseconds);
+        return new HostRun(frames, Stopwatch.GetElapsedTime(started).TotalSeconds, times.ToArray(), intervals.ToArray(), TimeToFirstFrame, saved);
     }
 
     /// <summary>

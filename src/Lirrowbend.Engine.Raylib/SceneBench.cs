@@ -46,12 +46,11 @@ public static class SceneBench
         }
         host.BeforeFrame = i => Drag(input, engine.Screen, i);
         var run = host.Run(engine, total, screenshot);
-        var measured = run.FrameMilliseconds.AsSpan(Math.Min(WarmUpFrames, run.FrameMilliseconds.Length));
-        var seconds = 0.0;
-        foreach (var t in measured) seconds += t;
-        // Frame rate over the measured frames, from the whole frame including the wait for the display.
-        var fps = run.Frames > WarmUpFrames ? (run.Frames - WarmUpFrames) / Math.Max(1e-9, run.Seconds * (run.Frames - WarmUpFrames) / run.Frames) : (double?)null;
-        return Summarise(scene, measured, fps, run.TimeToFirstFrame);
+        var skip = Math.Min(WarmUpFrames, run.FrameMilliseconds.Length);
+        // The frame rate over the measured frames, from their whole length, waits for the display included.
+        var wall = run.FrameIntervals.AsSpan(skip).ToArray().Sum();
+        double? fps = wall > 0 ? (run.Frames - skip) / (wall / 1000.0) : null;
+        return Summarise(scene, run.FrameMilliseconds.AsSpan(skip), fps, run.TimeToFirstFrame);
     }
 
     /// <summary>The pointer's script: hold for 90 frames tracing a loop, let go for 10, again.</summary>
