@@ -10,7 +10,7 @@ namespace Lirrowbend.Art;
 /// </summary>
 public static class MenuIcons
 {
-    public const int Size = 224;
+    public const int Size = 256;
 
     private static readonly ArtCache<Sprite> Cache = new();
 
