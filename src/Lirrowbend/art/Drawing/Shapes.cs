@@ -127,8 +127,9 @@ public static class Shapes
     }
 
     /// <summary>
-    /// A shape from any signed distance (negative inside, in pixels; a close estimate is enough for soft
-    /// edges) and the box that holds its inside.
+    /// A shape from any signed distance (negative inside, in pixels) and the box that holds its inside. A
+    /// close estimate is enough for soft edges, as long as it changes no more than about one and a half
+    /// times as fast as the point moves: the painter skips whole tiles by it.
     /// </summary>
     public static Shape Custom(Func<Vector2, float> distance, Vector2 min, Vector2 max) => new Fn(distance, min, max);
 
