@@ -110,21 +110,32 @@ public static class Shapes
 
     /// <summary>
     /// A toothed wheel between <paramref name="rootRadius"/> and <paramref name="tipRadius"/>, one tooth
-    /// pointing along <paramref name="degrees"/>; the same tooth profile as <see cref="Outlines.Gear"/>.
+    /// pointing along <paramref name="degrees"/>; teeth as wide as those of <see cref="Outlines.Gear"/>.
     /// </summary>
     public static Shape Gear(Vector2 center, float rootRadius, float tipRadius, int teeth, float degrees = 90f)
     {
         var n = Math.Max(3, teeth);
+        var sector = MathF.Tau / n;
         var start = degrees * MathF.PI / 180f;
-        // Distance from the centre less the profile's radius at that angle: close to the true distance
-        // across the flanks, which is all a soft edge needs.
+        var root = Circle(Vector2.Zero, rootRadius);
+        // One tooth pointing along +x, its foot sunk into the root circle so the two join without a seam;
+        // every point is turned into the nearest tooth's sector and measured against that one tooth.
+        var foot = OutlinesGearAngles(n);
+        var tooth = Polygon(
+            Polar(rootRadius * 0.85f, -foot.Root), Polar(tipRadius, -foot.Tip),
+            Polar(tipRadius, foot.Tip), Polar(rootRadius * 0.85f, foot.Root));
         return new Fn([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = p - center;
-            var turns = (MathF.Atan2(d.Y, d.X) - start) / MathF.Tau * n;
-            return d.Length() - Outlines.GearRadius(rootRadius, tipRadius, turns - MathF.Floor(turns));
+            var a = MathF.Atan2(d.Y, d.X) - start;
+            var local = a - sector * MathF.Round(a / sector);
+            var q = new Vector2(MathF.Cos(local), MathF.Sin(local)) * d.Length();
+            return MathF.Min(root.Distance(q), tooth.Distance(q));
         }, center - new Vector2(tipRadius), center + new Vector2(tipRadius));
     }
+
+    // Half the angle a tooth spans at its root and at its tip, in degrees, for the outline's tooth profile.
+    private static (float Root, float Tip) OutlinesGearAngles(int teeth) => (0.38f * 360f / teeth, 0.2f * 360f / teeth);
 
     /// <summary>
     /// A shape from any signed distance (negative inside, in pixels) and the box that holds its inside. A

@@ -75,7 +75,7 @@ public static class Outlines
     }
 
     /// <summary>The gear profile's radius at a point of a tooth's period (0 and 1 at a tooth's middle).</summary>
-    internal static float GearRadius(float rootRadius, float tipRadius, float phase)
+    private static float GearRadius(float rootRadius, float tipRadius, float phase)
     {
         // A flat-topped wave: teeth with sloped flanks and flat lands, softened.
         var wave = Math.Clamp(1.6f * MathF.Cos(MathF.Tau * phase), -1f, 1f) * 0.5f + 0.5f;
