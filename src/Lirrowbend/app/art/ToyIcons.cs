@@ -7,7 +7,7 @@ namespace Lirrowbend.App.Art;
 /// <summary>The menu cards' pictures: each toy drawn small on a tile of its own colour, made on first use and cached.</summary>
 public static class ToyIcons
 {
-    public const int Size = 256;
+    public const int Size = 192;
 
     private static readonly ArtCache<Sprite> Cache = new();
 
@@ -15,6 +15,9 @@ public static class ToyIcons
     public static void Warm(IEnumerable<string> sceneNames)
     {
         foreach (var name in sceneNames) Task.Run(() => For(name));
+        // The menu's glyphs too, so that building the menu only waits for what is still being painted.
+        Task.Run(() => _ = Icons.Gear.Name + Icons.Close.Name + Icons.SpeakerOn.Name + Icons.VibrationOn.Name);
+        Task.Run(() => _ = Icons.Back.Name + Icons.Mail.Name + Icons.Document.Name);
     }
 
     /// <summary>The picture for a toy's scene; a toy without a drawing of its own gets a star on a steel tile.</summary>

@@ -130,7 +130,7 @@ public class StumpControllerTests
     [InlineData("0", "1", 3, 0)]
     [InlineData("1", "1", 3, 0)]
     [InlineData("2", "0", 3, 0)]
-    [InlineData("2", "-2", 4, 0)]
+    [InlineData("2", "-2", 4, 2)]
     public void Interstitials_come_every_rate_broken_stumps_while_they_are_switched_on(string? controller, string? rate, int breaks, int shown)
     {
         var remote = new Dictionary<string, string>();
@@ -159,7 +159,12 @@ public class StumpControllerTests
             Assert.InRange(world.Children("Knife").Count(), 1, 3);
             most = Math.Max(most, world.Engine.ObjectCount);
         });
+        // Some hits land while the last bounce is still coming down; every bounce still ends at the rest height.
+        for (var i = 0; i < 3; i++) world.Controller.ThrowKnife();
         world.Seconds(2f);
+        Assert.Equal(world.Controller._stumpSocket.Position.Y, world.Controller.Stump.Position.Y, 0.01f);
+        Assert.Contains(world.Audio.Plays, p => p.Clip == "stump-hit-0");
+        Assert.Contains(world.Audio.Plays, p => p.Clip == "stump-hit-1");
         Assert.Single(world.Children("Stump"));
         Assert.Single(world.Children("Knife"));
         Assert.Empty(world.Children("Chips"));
