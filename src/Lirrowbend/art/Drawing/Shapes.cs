@@ -110,7 +110,7 @@ public static class Shapes
 
     /// <summary>
     /// A toothed wheel between <paramref name="rootRadius"/> and <paramref name="tipRadius"/>, one tooth
-    /// pointing along <paramref name="degrees"/>; teeth as wide as those of <see cref="Outlines.Gear"/>.
+    /// pointing along <paramref name="degrees"/>; the same teeth as <see cref="Outlines.Gear"/>.
     /// </summary>
     public static Shape Gear(Vector2 center, float rootRadius, float tipRadius, int teeth, float degrees = 90f)
     {
@@ -120,7 +120,7 @@ public static class Shapes
         var root = Circle(Vector2.Zero, rootRadius);
         // One tooth pointing along +x, its foot sunk into the root circle so the two join without a seam;
         // every point is turned into the nearest tooth's sector and measured against that one tooth.
-        var foot = OutlinesGearAngles(n);
+        var foot = Outlines.GearAngles(n);
         var tooth = Polygon(
             Polar(rootRadius * 0.85f, -foot.Root), Polar(tipRadius, -foot.Tip),
             Polar(tipRadius, foot.Tip), Polar(rootRadius * 0.85f, foot.Root));
@@ -133,9 +133,6 @@ public static class Shapes
             return MathF.Min(root.Distance(q), tooth.Distance(q));
         }, center - new Vector2(tipRadius), center + new Vector2(tipRadius));
     }
-
-    // Half the angle a tooth spans at its root and at its tip, in degrees, for the outline's tooth profile.
-    private static (float Root, float Tip) OutlinesGearAngles(int teeth) => (0.38f * 360f / teeth, 0.2f * 360f / teeth);
 
     /// <summary>
     /// A shape from any signed distance (negative inside, in pixels) and the box that holds its inside. A
