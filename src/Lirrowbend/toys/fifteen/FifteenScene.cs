@@ -13,6 +13,9 @@ public static class FifteenScene
 {
     public const string Name = "Fifteen";
 
+    /// <summary>Drawing order of the table; the lamp light, board shadow, board, tile shadows and tiles follow it.</summary>
+    private const int TableOrder = 0;
+
     /// <summary>Sounds of one kind that may overlap.</summary>
     private const int Voices = 4;
 
@@ -30,12 +33,15 @@ public static class FifteenScene
         });
         cam.AddComponent<BoardCamera>();
 
-        Sprite(new SceneObject("Table"), FifteenArt.Table(40f), -1);
+        Sprite(new SceneObject("Table"), FifteenArt.Table(40f), TableOrder);
         var lamp = new SceneObject("Lamp light");
         lamp.Transform.Position = new Vector3(-0.8f, 1.2f, 0);
-        Sprite(lamp, FifteenArt.LampLight, 0);
+        Sprite(lamp, FifteenArt.LampLight, TableOrder + 1);
+        var boardShadow = new SceneObject("Board shadow");
+        boardShadow.Transform.Position = new Vector3(0.07f, -0.13f, 0);
+        Sprite(boardShadow, FifteenArt.BoardShadow, TableOrder + 2);
         var board = new SceneObject("Board");
-        Sprite(board, FifteenArt.Board, 1);
+        Sprite(board, FifteenArt.Board, TableOrder + 3);
         Walls(board);
 
         // The axis decider is made before the tiles; they read its decision in their late-frame calls.
@@ -112,8 +118,8 @@ public static class FifteenScene
             c.Size = new Vector2(FifteenArt.TileSize);
             c.Friction = 0.05f;
         });
-        Sprite(new SceneObject("Shadow", o), FifteenArt.TileShadow, 2);
-        Sprite(new SceneObject("Face", o), FifteenArt.Tile(index), 3);
+        Sprite(new SceneObject("Shadow", o), FifteenArt.TileShadow, TableOrder + 4);
+        Sprite(new SceneObject("Face", o), FifteenArt.Tile(index), TableOrder + 5);
         return o.AddComponent<GiocoDelQuindiciScript>(s =>
         {
             s._body = body;
