@@ -65,7 +65,7 @@ public static class PongScene
             g.next = [];
         });
 
-        goal.AddComponent<GoalBurst>().Build(new Vector2(0, PongTable.Top));
+        goal.AddComponent<GoalBurst>(b => b.Score = score).Build(new Vector2(0, PongTable.Top));
 
         var controller = new SceneObject("Paddle drag");
         controller.AddComponent<PongDragTarget>(d =>
@@ -130,6 +130,8 @@ public static class PongScene
         });
         ball.AddComponent<CircleCollider2D>(c => { c.Radius = PongTable.BallRadius; c.Bounciness = 0.95f; c.Friction = 0f; c.Density = 1f; });
         var knock = ball.AddComponent<AudioSource>(a => a.Clip = Sounds.Knock);
+        // The knock's pitch wanders a little first, so that a rally of knocks does not tire the ear.
+        ball.AddComponent<KnockPitch>(k => k.Source = knock);
         ball.AddComponent<PongBallScript>(s => { s.audio = knock; s.body = body; });
         ball.AddComponent<BallSpeedKeeper>();
         ball.AddComponent<BallServe>();
