@@ -29,7 +29,13 @@ public static class FifteenArt
     private const float TilePixelsPerUnit = 176f / TileSize;
     private const int BoardPixels = 672;
 
-    private static readonly ArtCache<Sprite> Cache = new();
+    // One lazy value per picture rather than one shared cache, so that Prepare can paint them side by side.
+    private static readonly Lazy<Sprite>[] Tiles =
+        Enumerable.Range(0, TileVariants).Select(v => new Lazy<Sprite>(() => MakeTile(v))).ToArray();
+    private static readonly Lazy<Sprite> TileShadowPicture = new(MakeTileShadow);
+    private static readonly Lazy<Sprite> BoardPicture = new(MakeBoard);
+    private static readonly Lazy<Sprite> BoardShadowPicture = new(MakeBoardShadow);
+    private static readonly Lazy<Sprite> LampPicture = new(MakeLampLight);
 
     /// <summary>The tray's inner side, four cells.</summary>
     public static float TraySize => 4 * Cell;
@@ -37,19 +43,28 @@ public static class FifteenArt
     /// <summary>The board's outer side, frame included.</summary>
     public static float BoardSize => TraySize + 2 * FrameWidth;
 
-    public static Sprite Tile(int variant) =>
-        Cache.Get($"fifteen-tile-{variant % TileVariants}", () => MakeTile(variant % TileVariants));
+    /// <summary>Paints every picture of the board at once, on as many cores as there are, before the scene needs them.</summary>
+    public static void Prepare() => Parallel.ForEach(
+        Tiles.Append(TileShadowPicture).Append(BoardPicture).Append(BoardShadowPicture).Append(LampPicture),
+        picture => _ = picture.Value);
+
+    public static Sprite Tile(int variant) => Tiles[(variant % TileVariants + TileVariants) % TileVariants].Value;
 
     /// <summary>The soft shadow a tile casts on the felt, drawn beneath every tile face.</summary>
-    public static Sprite TileShadow => Cache.Get("fifteen-tile-shadow", MakeTileShadow);
+    public static Sprite TileShadow => TileShadowPicture.Value;
 
-    public static Sprite Board => Cache.Get("fifteen-board", MakeBoard);
+    public static Sprite Board => BoardPicture.Value;
 
     /// <summary>
     /// The board's soft drop shadow, painted small and drawn stretched under the board: a blur loses nothing by
     /// being enlarged, and the board itself is spared a full-size blur.
     /// </summary>
-    public static Sprite BoardShadow => Cache.Get("fifteen-board-shadow", () =>
+    public static Sprite BoardShadow => BoardShadowPicture.Value;
+
+    /// <summary>A wide pool of warm lamp light to lay over the table felt.</summary>
+    public static Sprite LampLight => LampPicture.Value;
+
+    private static Sprite MakeBoardShadow()
     {
         const int size = 128;
         const float pixelsPerUnit = size / 6f;
@@ -57,15 +72,14 @@ public static class FifteenArt
         var outer = Shapes.RoundedRect(p.Center, new Vector2(BoardSize * pixelsPerUnit), BoardCorner * pixelsPerUnit);
         p.Shadow(outer, Vector2.Zero, 0.16f * pixelsPerUnit, Palette.Shade(Palette.Mint, 0.85f).WithAlpha(0.5f));
         return new Sprite(p.ToTexture("fifteen-board-shadow"), pixelsPerUnit);
-    });
+    }
 
-    /// <summary>A wide pool of warm lamp light to lay over the table felt.</summary>
-    public static Sprite LampLight => Cache.Get("fifteen-lamp", () =>
+    private static Sprite MakeLampLight()
     {
         var p = new Painter(256, 256);
         p.Fill(Paints.Radial(p.Center, 128f, Palette.Tint(Palette.Sun, 0.6f).WithAlpha(0.16f), Palette.Sun.WithAlpha(0f), 1.4f));
         return new Sprite(p.ToTexture("fifteen-lamp"), 256f / 9f);
-    });
+    }
 
     /// <summary>Felt for the table under the board, repeated over <paramref name="worldSize"/> units.</summary>
     public static Sprite Table(float worldSize)

@@ -22,10 +22,11 @@ public static class FifteenScene
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
     {
-        // Set-up: camera, table and board.
+        // Set-up: the pictures, camera, table and board.
+        FifteenArt.Prepare();
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         // A little above the board's centre, so the board sits lower and the header bar never covers its top.
-        cam.Transform.Position = new Vector3(0, 0.3f, -10);
+        cam.Transform.Position = new Vector3(0, 0.2f, -10);
         cam.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;
