@@ -108,6 +108,8 @@ public class FifteenTests : IDisposable
         Assert.True(Tile(14).AwaitsLock);
         Assert.Equal(start.Y, At(14).Y, 3);
         Assert.True(_engine.FindObject("Cell 14")!.GetComponent<GiocoDel15Trigger>()!.free);
+        var number = Tile(14).GetComponent<TileFace>()!._number!.GetComponent<Rect>()!;
+        Assert.True(Vector2.Distance(number.ScreenRect.Center, Screen(At(14))) < 1f, "the number travels with its tile");
     }
 
     [Fact]
