@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Toykit;
@@ -169,6 +170,7 @@ public static class FifteenScene
             {
                 s.Clip = clip;
                 s.Volume = volume;
+                s.Output = GameMixer.Sfx;
             });
         return o.AddComponent<SoundController>(c => c._sources = sources);
     }

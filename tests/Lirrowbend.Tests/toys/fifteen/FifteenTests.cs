@@ -190,6 +190,7 @@ public class FifteenTests : IDisposable
         var clacks = backend.Plays.Where(p => p.Clip == FifteenSounds.Clack.Name).ToArray();
         Assert.NotEmpty(clacks);
         Assert.All(clacks, c => Assert.InRange(c.Volume, 0.25f, 1f));
+        Assert.All(backend.Plays, c => Assert.Same(GameMixer.Sfx, c.Source.Output)); // so the sound switch mutes them
         Assert.Single(backend.Plays, p => p.Clip == FifteenSounds.Tap.Name);
         Assert.Equal(0f, TileClack.VolumeFor(TileClack.QuietestSpeed - 0.01f));
         Assert.True(TileClack.VolumeFor(1f) < TileClack.VolumeFor(3f));
