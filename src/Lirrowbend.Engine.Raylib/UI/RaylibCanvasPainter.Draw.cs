@@ -45,7 +45,7 @@ public sealed partial class RaylibCanvasPainter
     private void DrawPanel(Image image, Vector2 size, Color color, in Look look)
     {
         var radius = MathF.Min(MathF.Max(0, image.CornerRadius), MathF.Min(size.X, size.Y) / 2f);
-        if (image.Shadow) DrawShadow(size, radius, color.A, look.Pushed);
+        if (image.Shadow) DrawShadow(size, radius, color.A, look.Pushed, solidAbove: color.A >= 0.999f);
         var tint = ToRaylib(color);
         if (radius < 0.5f)
         {
@@ -56,7 +56,8 @@ public sealed partial class RaylibCanvasPainter
         var dest = new Rectangle(0, 0, size.X, size.Y);
         NineSlice.Draw(_panels.Round, PanelTextures.Source, PanelTextures.Border, dest, border, tint);
         if (image.Shadow && TopEdgeOpacity > 0)
-            NineSlice.Draw(LipFor(radius), PanelTextures.Source, PanelTextures.Border, dest, border, ToRaylib(Color.White.WithAlpha(TopEdgeOpacity * color.A)));
+            NineSlice.Draw(LipFor(radius), PanelTextures.Source, PanelTextures.Border, dest, border,
+                ToRaylib(Color.White.WithAlpha(TopEdgeOpacity * color.A)), NineSlice.TopRow); // the edge lives in the top row only
     }
 
     /// <summary>The top-edge texture whose edge comes closest to <see cref="TopEdgeThickness"/> at this corner radius.</summary>
@@ -70,9 +71,11 @@ public sealed partial class RaylibCanvasPainter
     }
 
     /// <summary>A blurred copy of the panel's shape, below and a little right; a pushed button sinks toward it.</summary>
-    private void DrawShadow(Vector2 size, float radius, float alpha, float pushed) => DrawShadow(new Rectangle(0, 0, size.X, size.Y), radius, alpha, pushed);
+    private void DrawShadow(Vector2 size, float radius, float alpha, float pushed, bool solidAbove = false) =>
+        DrawShadow(new Rectangle(0, 0, size.X, size.Y), radius, alpha, pushed, solidAbove);
 
-    private void DrawShadow(Rectangle shape, float radius, float alpha, float pushed)
+    /// <param name="solidAbove">Whether what casts the shadow covers its whole shape (a plain opaque panel, not a picture with holes).</param>
+    private void DrawShadow(Rectangle shape, float radius, float alpha, float pushed, bool solidAbove = false)
     {
         var size = new Vector2(shape.Width, shape.Height);
         // A see-through panel would show its own shadow through itself as a smudge: the shadow is gone by half alpha.
@@ -85,8 +88,9 @@ public sealed partial class RaylibCanvasPainter
         var grow = blur * 0.55f;
         var dest = new Rectangle(shape.X + offset.X - grow, shape.Y + offset.Y - grow, size.X + 2 * grow, size.Y + 2 * grow);
         var border = new Vector4(radius + blur);
+        // Under an opaque panel the shadow's middle is hidden whole: not filling it saves a panel's worth of blending.
         NineSlice.Draw(_panels.Soft, PanelTextures.Source, PanelTextures.Border, dest, border,
-            ToRaylib(ShadowColor.WithAlpha(ShadowOpacity * alpha * (0.75f + 0.25f * lift))));
+            ToRaylib(ShadowColor.WithAlpha(ShadowOpacity * alpha * (0.75f + 0.25f * lift))), solidAbove ? NineSlice.Frame : NineSlice.All);
     }
 
     private void DrawSprite(Sprite sprite, Image image, Vector2 size, Color color, in Look look)

@@ -13,19 +13,21 @@ public static class CookieScene
 {
     public const string Name = "Cookie";
 
-    private const float LogHeight = 2.5f;
+    private const float LogHeight = 1.45f;
     private const float TableTop = -CookieLayout.Thickness - LogHeight;
     private const int CrumbleVoices = 3;
-    private const float RingEnergy = 1.6f;
-    private const float ShapeEnergy = 2.4f;
+    // At 60 frames a second a piece under the pin loses 25 / 60 four times a second: a ring piece gives way after
+    // about two and a half seconds of scratching, a piece of the star a little later.
+    private const float RingEnergy = 4f;
+    private const float ShapeEnergy = 5f;
 
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
     {
         // Set-up: camera, lamp and the table.
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0, 8.6f, -6.4f);
-        cam.Transform.Rotation = DragObject.LookRotation(new Vector3(0, -0.35f, 0.35f) - cam.Transform.Position, Vector3.UnitY);
+        cam.Transform.Position = new Vector3(0, 8.4f, -7.2f);
+        cam.Transform.Rotation = DragObject.LookRotation(new Vector3(0, -0.7f, 0.45f) - cam.Transform.Position, Vector3.UnitY);
         cam.AddComponent<Camera>(c => { c.FieldOfView = 52f; c.ClearColor = Palette.Cream; });
         cam.AddComponent<AudioListener>();
 
@@ -138,8 +140,8 @@ public static class CookieScene
         table.Transform.Position = new Vector3(0, TableTop - 0.5f, 3f);
         table.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = MeshBuilder.Box("table", new Vector3(40, 1, 30), 6f);
-            r.Material = CookieArt.Matte("table", Textures.WoodBoard, Color.White);
+            r.Mesh = MeshBuilder.Box("table", new Vector3(40, 1, 30), 7f);
+            r.Material = CookieArt.Matte("table", Textures.WoodBoard, new Color(0.9f, 0.84f, 0.8f));
         });
         table.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(40, 1, 30));
 
@@ -156,7 +158,7 @@ public static class CookieScene
         shadow.Transform.LocalPosition = new Vector3(0.5f, 0.01f, -0.2f);
         shadow.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = MeshBuilder.Quad("log shadow", new Vector2(8.5f, 8.5f));
+            r.Mesh = MeshBuilder.Quad("log shadow", new Vector2(8f, 8f));
             r.Material = CookieArt.ShadowMaterial(0.5f);
         });
     }

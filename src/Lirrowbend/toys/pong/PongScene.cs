@@ -148,6 +148,8 @@ public static class PongScene
         score.Object.Name = "Score";
 
         var hint = UiFactory.CreatePanel(canvas.Object, "Hint", new Vector2(660, 120), Palette.Ink.WithAlpha(0.55f), 60, shadow: false);
+        // Only a sign: presses go through it to the table.
+        hint.RaycastTarget = false;
         var hintRect = hint.Object.GetComponent<Rect>()!;
         hintRect.AnchorMin = hintRect.AnchorMax = new Vector2(0.5f, 0.5f);
         hintRect.AnchoredPosition = new Vector2(0, -170);

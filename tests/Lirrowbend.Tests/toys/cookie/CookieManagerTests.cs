@@ -140,9 +140,9 @@ public class CookieManagerTests : IDisposable
         Cookie.onWin.Add(() => won = true);
         _input.Press(ScreenOf(new Vector3(2.25f, 0, 0)));
         // Round and round the outer band, then the inner band, a turn every six seconds.
-        for (var f = 0; f < 60 * 80 && !won; f++)
+        for (var f = 0; f < 60 * 120 && !won; f++)
         {
-            var radius = f < 60 * 30 ? 2.25f : 1.72f;
+            var radius = f < 60 * 45 ? 2.25f : 1.72f;
             var a = f * Dt * MathF.Tau / 6f;
             _input.MoveTo(ScreenOf(new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius)));
             _engine.Frame(Dt);
