@@ -41,7 +41,7 @@ public static class PrivacyPageScene
         ShellUi.Text(title.Object, "Before you play", 96, Palette.Ink, bold: true);
         layout.Add(title, new(top, new Vector2(0, -10)), new(leftTop, new Vector2(0, -200)));
         var intro = ShellUi.Anchored(c, "Intro", top, new Vector2(900, 120));
-        ShellUi.Text(intro.Object, ShellUi.Wrap("Lirrowbend is a box of small toys. Here is everything it keeps about you, which is not much.", 50), 42, ShellUi.SoftInk);
+        ShellUi.Text(intro.Object, "Lirrowbend is a box of small toys. Here is everything it keeps about you, which is not much.", 42, ShellUi.SoftInk, wrap: true);
         layout.Add(intro, new(top, new Vector2(0, -150)), new(leftTop, new Vector2(0, -350)));
 
         var paths = DisplayPaths();
@@ -62,7 +62,7 @@ public static class PrivacyPageScene
         accept.GetComponentInChildren<Label>()!.Color = ShellUi.Card;
         layout.Add(accept.GetComponent<Rect>()!, new(bottom, new Vector2(0, 150)), new(leftBottom, new Vector2(0, 260)));
         var footnote = ShellUi.Anchored(c, "Footnote", bottom, new Vector2(900, 90));
-        ShellUi.Text(footnote.Object, ShellUi.Wrap("Delete those folders at any time to start afresh.", 60), 34, ShellUi.SoftInk);
+        ShellUi.Text(footnote.Object, "Delete those folders at any time to start afresh.", 34, ShellUi.SoftInk, wrap: true);
         layout.Add(footnote, new(bottom, new Vector2(0, 20)), new(leftBottom, new Vector2(0, 140)));
     }
 
@@ -77,7 +77,7 @@ public static class PrivacyPageScene
         var head = ShellUi.Anchored(card.Object, "Heading", new Vector2(0, 1), new Vector2(740, 120), new Vector2(180, -36));
         ShellUi.Text(head.Object, heading, 54, Palette.Ink, bold: true, TextAlign.Left);
         var text = ShellUi.Anchored(card.Object, "Body", new Vector2(0, 1), new Vector2(868, 186), new Vector2(36, -158));
-        ShellUi.Text(text.Object, ShellUi.Wrap(body, 52), 38, ShellUi.SoftInk, align: TextAlign.TopLeft);
+        ShellUi.Text(text.Object, body, 38, ShellUi.SoftInk, align: TextAlign.TopLeft, wrap: true);
         return card;
     }
 
