@@ -113,4 +113,21 @@ public class SettingsPanelTests
         Assert.Equal(1f, AudioListener.Volume);
         Assert.Equal(0f, GameMixer.Sfx.VolumeDb);
     }
+
+    [Fact]
+    public void A_tap_on_the_open_body_between_the_switches_reaches_nothing_beneath()
+    {
+        using var world = Menu();
+        world.Tap("Settings Icon");
+        world.Seconds(0.7);
+        var sound = Icon(world, "Sound").GetComponent<Rect>()!.ScreenRect;
+        var vibration = Icon(world, "Vibration").GetComponent<Rect>()!.ScreenRect;
+        var between = new Vector2(sound.X + sound.Width / 2, (sound.YMax + vibration.Y) / 2);
+        Assert.Contains(world.Engine.FindAll<LoadSceneButton>(), b => b.GetComponent<Rect>()!.ContainsScreenPoint(between));
+
+        world.Input.Tap(between);
+        world.Seconds(0.3);
+        Assert.Equal(["Main"], world.Loaded);
+        Assert.False(world.Find("Fader").ActiveSelf);
+    }
 }
