@@ -130,4 +130,18 @@ public class SettingsPanelTests
         Assert.Equal(["Main"], world.Loaded);
         Assert.False(world.Find("Fader").ActiveSelf);
     }
+
+    [Fact]
+    public void Menu_buttons_answer_with_a_tap_that_the_sound_switch_silences()
+    {
+        using var world = Menu();
+        var backend = (NullAudioBackend)world.Engine.Audio.Backend;
+        world.Tap("Settings Icon");
+        Assert.Single(backend.Plays);
+        Assert.True(backend.Plays[0].Volume > 0);
+        world.Seconds(0.7);
+        world.Tap("Sound");
+        Assert.Equal(2, backend.Plays.Count);
+        Assert.Equal(0f, backend.Plays[1].Volume);
+    }
 }

@@ -3,6 +3,7 @@ using Lirrowbend.App.Art;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Services;
+using Lirrowbend.Toykit;
 
 namespace Lirrowbend.App;
 
@@ -52,6 +53,7 @@ public static class MainScene
 
         var menu = BuildMenu(scene.Engine);
         var header = BuildHeader();
+        TapSounds(menu, header);
         var fader = BuildFader();
         new SceneObject("Scene Navigator").AddComponent<SceneNavigator>(n =>
         {
@@ -63,6 +65,27 @@ public static class MainScene
         new SceneObject("Direct Launch").AddComponent<DirectLaunch>();
         new SceneObject("Menu Shown Report").AddComponent<MenuShownReport>();
     }
+
+    // Every button of the menu and the header answers with a soft tap, a little higher or lower each time.
+    private static void TapSounds(params SceneObject[] roots)
+    {
+        var o = new SceneObject("Tap Sounds");
+        var sounds = o.AddComponent<SoundController>(c => c._sources =
+        [
+            TapSource(o),
+            TapSource(o),
+        ]);
+        foreach (var root in roots)
+            foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true))
+                button.OnClick.Add(() => sounds.Play(0.06f));
+    }
+
+    private static AudioSource TapSource(SceneObject o) => o.AddComponent<AudioSource>(a =>
+    {
+        a.Clip = Sounds.ButtonTap;
+        a.Volume = 0.5f;
+        a.Output = GameMixer.Sfx;
+    });
 
     private static SceneObject BuildMenu(GameEngine engine)
     {
