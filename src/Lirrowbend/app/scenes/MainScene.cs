@@ -105,7 +105,7 @@ public static class MainScene
         var grid = UiFactory.CreateScrollGrid(gridArea.Object, "Grid", CardSize, new Vector2(CardSpacing));
         // No more columns than cards, so a short row stands in the middle rather than at the left.
         grid.MaxColumns = Math.Max(1, toys.Count);
-        foreach (var toy in toys) Card(grid.Object, toy);
+        for (var i = 0; i < toys.Count; i++) Card(grid.Object, toys[i], i);
         if (toys.Count == 0)
             ShellUi.Text(gridArea.Object, "No toys in this build yet.", 52, ShellUi.SoftInk);
 
@@ -114,9 +114,10 @@ public static class MainScene
         return canvas.Object;
     }
 
-    private static void Card(SceneObject grid, ToyEntry toy)
+    private static void Card(SceneObject grid, ToyEntry toy, int index)
     {
         var card = UiFactory.CreatePanel(grid, toy.SceneName, CardSize, ShellUi.Card, 40);
+        card.Object.AddComponent<PopIn>(p => p.Delay = 0.04f * index);
         ShellUi.Glyph(card.Object, toy.Icon, 250, Color.White, new Vector2(0, 44));
         var name = ShellUi.Anchored(card.Object, "Name", new Vector2(0.5f, 0), new Vector2(CardSize.X - 36, 80), new Vector2(0, 22));
         ShellUi.Text(name.Object, toy.Title, 52, Palette.Ink, bold: true);
