@@ -15,7 +15,7 @@ internal sealed class GpuTextures : IDisposable
     private readonly List<GpuTexture> _all = new();
     private int _frames;
 
-    private Rl.Texture2D? _white, _softDot, _softEdge;
+    private Rl.Texture2D? _white, _softDot, _softEdge, _roundCap;
 
     // Made on first use, so a scene that needs none of them starts without the uploads.
 
@@ -23,7 +23,13 @@ internal sealed class GpuTextures : IDisposable
     public Rl.Texture2D White => _white ??= Upload(Solid(4, 4, Color.White));
 
     /// <summary>A round white dot with a soft edge: particles, pinned fingers, ribbon edges and caps.</summary>
-    public Rl.Texture2D SoftDot => _softDot ??= Upload(MakeSoftDot(64), TextureFilter.Trilinear);
+    public Rl.Texture2D SoftDot => _softDot ??= Upload(MakeDot(64, 0.55f, "soft dot"), TextureFilter.Trilinear);
+
+    /// <summary>A disc with the same narrow edge as <see cref="SoftEdge"/>: round caps and joins that meet a ribbon without a seam.</summary>
+    public Rl.Texture2D RoundCap => _roundCap ??= Upload(MakeDot(128, EdgeShoulder, "round cap"), TextureFilter.Trilinear);
+
+    /// <summary>Where a ribbon's and a cap's alpha starts to fall, as a share of the half-width: a narrow band, so overlaps hardly darken.</summary>
+    private const float EdgeShoulder = 0.8f;
 
     /// <summary>A strip whose alpha falls off smoothly at both sides of u: ribbons that look anti-aliased.</summary>
     public Rl.Texture2D SoftEdge => _softEdge ??= Upload(MakeSoftEdge(64), TextureFilter.Trilinear);
@@ -94,16 +100,16 @@ internal sealed class GpuTextures : IDisposable
         return t;
     }
 
-    private static Texture2D MakeSoftDot(int size)
+    private static Texture2D MakeDot(int size, float shoulder, string name)
     {
-        var t = new Texture2D(size, size, "soft dot");
+        var t = new Texture2D(size, size, name);
         var r = size / 2f;
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
             {
                 var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
                 // Solid core, smooth shoulder: reads as a round thing, not a blur, at any size.
-                var a = 1f - SmoothStep(0.55f, 1f, d);
+                var a = 1f - SmoothStep(shoulder, 1f, d);
                 t.Pixels[y * size + x] = new Color32(255, 255, 255, (byte)(a * 255f + 0.5f));
             }
         return t;
@@ -115,7 +121,7 @@ internal sealed class GpuTextures : IDisposable
         for (var x = 0; x < size; x++)
         {
             var d = MathF.Abs((x + 0.5f) / size * 2f - 1f);
-            var a = (byte)((1f - SmoothStep(0.55f, 1f, d)) * 255f + 0.5f);
+            var a = (byte)((1f - SmoothStep(EdgeShoulder, 1f, d)) * 255f + 0.5f);
             for (var y = 0; y < 4; y++) t.Pixels[y * size + x] = new Color32(255, 255, 255, a);
         }
         return t;
@@ -131,7 +137,7 @@ internal sealed class GpuTextures : IDisposable
     {
         foreach (var g in _all) UnloadTexture(g.Texture);
         _all.Clear();
-        foreach (var t in new[] { _white, _softDot, _softEdge })
+        foreach (var t in new[] { _white, _softDot, _softEdge, _roundCap })
             if (t is { } made) UnloadTexture(made);
     }
 

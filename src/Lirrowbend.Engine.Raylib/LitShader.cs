@@ -11,6 +11,8 @@ namespace Lirrowbend.Engine.Raylib;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Lighting is worked out per vertex: the meshes are dense enough for smooth shading, and on a software
+    // GL driver per-pixel lighting cost more than the rest of the frame together.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -21,32 +23,6 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec2 fragOverlayCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragOverlayCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec2 fragOverlayCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform vec4 colDiffuse;
         uniform vec3 keyDir;
         uniform vec3 keyColor;
         uniform vec3 fillColor;
@@ -59,20 +35,22 @@ internal sealed class LitShader : IDisposable
         uniform vec4 surface;
         // x vertex colours, y lit, z overlay, w double-sided
         uniform vec4 flags;
-        out vec4 finalColor;
+        out vec2 fragTexCoord;
+        out vec2 fragOverlayCoord;
+        out vec4 fragColor;
+        out vec3 fragDiffuse;
+        out vec3 fragAdded;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-            if (flags.x > 0.5) albedo *= fragColor;
-            if (flags.z > 0.5)
-            {
-                vec4 over = texture(texture1, fragOverlayCoord);
-                albedo.rgb = mix(albedo.rgb, over.rgb, over.a);
-            }
-            if (flags.y < 0.5) { finalColor = albedo; return; }
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragOverlayCoord = vertexTexCoord;
+            fragColor = flags.x > 0.5 ? vertexColor : vec4(1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (flags.y < 0.5) { fragDiffuse = vec3(1.0); fragAdded = vec3(0.0); return; }
 
-            vec3 n = normalize(fragNormal);
-            vec3 v = orthographic > 0.5 ? -viewForward : normalize(viewPos - fragPosition);
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 v = orthographic > 0.5 ? -viewForward : normalize(viewPos - position);
             // Winding differs between mesh generators, so a two-sided sheet turns its normal to the eye.
             if (flags.w > 0.5 && dot(n, v) < 0.0) n = -n;
             vec3 l = -keyDir;
@@ -84,10 +62,34 @@ internal sealed class LitShader : IDisposable
             vec3 ambient = ambientColor * mix(0.75, 1.15, sky);
             vec3 h = normalize(l + v);
             float spec = pow(max(dot(n, h), 0.0), max(surface.y, 1.0)) * surface.x * step(0.0, dot(n, l));
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * surface.z * (0.4 + 0.6 * sky);
-            vec3 lit = albedo.rgb * (ambient + keyColor * wrapKey * wrapKey + fillColor * wrapFill)
-                + keyColor * spec + rimColor * rim + albedo.rgb * surface.w;
-            finalColor = vec4(lit, albedo.a);
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * surface.z * (0.4 + 0.6 * sky);
+            fragDiffuse = ambient + keyColor * wrapKey * wrapKey + fillColor * wrapFill + vec3(surface.w);
+            fragAdded = keyColor * spec + rimColor * rim;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec2 fragOverlayCoord;
+        in vec4 fragColor;
+        in vec3 fragDiffuse;
+        in vec3 fragAdded;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 colDiffuse;
+        uniform vec4 flags;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (flags.z > 0.5)
+            {
+                vec4 over = texture(texture1, fragOverlayCoord);
+                albedo.rgb = mix(albedo.rgb, over.rgb, over.a);
+            }
+            finalColor = vec4(albedo.rgb * fragDiffuse + fragAdded, albedo.a);
         }
         """;
 

@@ -51,12 +51,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (sound is null) return;
         Voice voice;
         if (source.Loop) voice = sound.StartStream();
-        else if (sound.TakeAlias() is { } alias) voice = new Voice(alias, null);
-        else return;
+        else voice = new Voice(sound.TakeAlias(source), null);
         _voices[source] = voice;
         Apply(voice, source);
         if (voice.Stream is { } m) PlayMusicStream(m);
-        else PlaySound(voice.Sound);
+        else PlaySound(voice.Slot!.Sound);
     }
 
     public void Stop(AudioSource source)
@@ -68,14 +67,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             StopMusicStream(m);
             voice.Owner?.EndStream(voice);
         }
-        else StopSound(voice.Sound);
+        else if (voice.Slot!.Owner == source) StopSound(voice.Slot.Sound);
     }
 
     public bool IsPlaying(AudioSource source)
     {
         if (!Available) return _silent.IsPlaying(source);
         if (!_voices.TryGetValue(source, out var voice)) return false;
-        return voice.Stream is { } m ? IsMusicStreamPlaying(m) : IsSoundPlaying(voice.Sound);
+        // A finished play's alias may since have gone to another source: it is this one's only while it owns it.
+        return voice.Stream is { } m ? IsMusicStreamPlaying(m) : voice.Slot!.Owner == source && IsSoundPlaying(voice.Slot.Sound);
     }
 
     public void Update(AudioSource source, float volume)
@@ -106,10 +106,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             SetMusicVolume(m, volume);
             SetMusicPitch(m, pitch);
         }
-        else
+        else if (voice.Slot!.Owner == source)
         {
-            SetSoundVolume(voice.Sound, volume);
-            SetSoundPitch(voice.Sound, pitch);
+            SetSoundVolume(voice.Slot.Sound, volume);
+            SetSoundPitch(voice.Slot.Sound, pitch);
         }
     }
 
@@ -131,13 +131,21 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_deviceOpened) CloseAudioDevice();
     }
 
-    private sealed record Voice(Rl.Sound Sound, Rl.Music? Stream, ClipSound? Owner = null, IntPtr Bytes = default);
+    /// <summary>A source's current play: an alias of its clip, or a looping stream with the native bytes it reads.</summary>
+    private sealed record Voice(Slot? Slot, Rl.Music? Stream, ClipSound? Owner = null, IntPtr Bytes = default);
+
+    /// <summary>One alias of a clip and the source whose play it carries.</summary>
+    private sealed class Slot(Rl.Sound sound)
+    {
+        public Rl.Sound Sound { get; } = sound;
+        public AudioSource? Owner { get; set; }
+    }
 
     /// <summary>One clip on the device: the sound its aliases share, and the WAV bytes streams read from.</summary>
     private sealed class ClipSound : IDisposable
     {
         private readonly Rl.Sound _sound;
-        private readonly List<Rl.Sound> _aliases = new();
+        private readonly List<Slot> _aliases = new();
         private readonly byte[] _wav;
         private int _next;
 
@@ -156,21 +164,23 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public bool Valid { get; }
 
-        /// <summary>An alias that is not playing, a new one while under the limit, or the oldest one cut short.</summary>
-        public Rl.Sound? TakeAlias()
+        /// <summary>An alias that is not playing, a new one while under the limit, or the oldest one cut short; now <paramref name="owner"/>'s.</summary>
+        public Slot TakeAlias(AudioSource owner)
         {
-            foreach (var a in _aliases)
-                if (!IsSoundPlaying(a)) return a;
-            if (_aliases.Count < MaxVoicesPerClip)
+            var slot = _aliases.Find(a => !IsSoundPlaying(a.Sound));
+            if (slot is null && _aliases.Count < MaxVoicesPerClip)
             {
-                var alias = LoadSoundAlias(_sound);
-                _aliases.Add(alias);
-                return alias;
+                slot = new Slot(LoadSoundAlias(_sound));
+                _aliases.Add(slot);
             }
-            var oldest = _aliases[_next];
-            _next = (_next + 1) % _aliases.Count;
-            StopSound(oldest);
-            return oldest;
+            if (slot is null)
+            {
+                slot = _aliases[_next];
+                _next = (_next + 1) % _aliases.Count;
+                StopSound(slot.Sound);
+            }
+            slot.Owner = owner;
+            return slot;
         }
 
         /// <summary>A looping stream of the clip. The stream reads its WAV bytes as it plays, so they live in native memory until it ends.</summary>
@@ -197,7 +207,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public void Dispose()
         {
-            foreach (var a in _aliases) UnloadSoundAlias(a);
+            foreach (var a in _aliases) UnloadSoundAlias(a.Sound);
             _aliases.Clear();
             if (Valid) UnloadSound(_sound);
         }

@@ -104,15 +104,23 @@ public sealed class RaylibHost : IDisposable
             ApplyFrameRate(engine);
             BeforeFrame?.Invoke(frames);
             var begin = Stopwatch.GetTimestamp();
-            BeginDrawing();
+            var dt = frames == 0 ? 1f / DefaultFrameRate : GetFrameTime();
             var screen = engine.Screen;
-            screen.Resize(GetRenderWidth(), GetRenderHeight());
             screen.Dpi = 96f * GetWindowScaleDPI().X;
             screen.Fullscreen = IsWindowState(Rl.ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
-            engine.Frame(frames == 0 ? 1f / DefaultFrameRate : GetFrameTime());
-            DrawPins(screen);
-            var last = frames + 1 >= maxFrames || engine.QuitRequested;
-            if (last && screenshotPath is not null) saved = SaveScreenshot(screenshotPath);
+            if (screenshotPath is not null && frames + 1 == maxFrames)
+            {
+                saved = DrawSupersampled(engine, dt, screenshotPath);
+                times.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
+                frames++;
+                TimeToFirstFrame ??= SinceProcessStart;
+                continue;
+            }
+            BeginDrawing();
+            screen.Resize(GetRenderWidth(), GetRenderHeight());
+            engine.Frame(dt);
+            DrawPins(screen, 1f);
+            if (engine.QuitRequested && screenshotPath is not null) saved = SaveScreenshot(screenshotPath);
             times.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
             EndDrawing();
             frames++;
@@ -154,17 +162,56 @@ public sealed class RaylibHost : IDisposable
         SetTargetFPS(want);
     }
 
+    /// <summary>
+    /// Draws one frame at twice the window's size into a texture, shows it, and saves it shrunk to the window's
+    /// size: a screenshot as smooth as the anti-aliased screen, which a virtual display's read-back is not.
+    /// </summary>
+    private bool DrawSupersampled(GameEngine engine, float dt, string path)
+    {
+        const int factor = 2;
+        int w = GetRenderWidth(), h = GetRenderHeight();
+        var target = LoadRenderTexture(w * factor, h * factor);
+        var screen = engine.Screen;
+        BeginDrawing();
+        BeginTextureMode(target);
+        screen.Resize(w * factor, h * factor);
+        engine.Frame(dt);
+        DrawPins(screen, factor);
+        EndTextureMode();
+        ClearBackground(Rl.Color.Black);
+        // Render textures come out upside down: a negative source height turns them back.
+        DrawTexturePro(target.Texture, new Rl.Rectangle(0, 0, w * factor, -h * factor), new Rl.Rectangle(0, 0, w, h), Vector2.Zero, 0, Rl.Color.White);
+        EndDrawing();
+        var saved = false;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = LoadImageFromTexture(target.Texture);
+            ImageFlipVertical(ref image);
+            ImageResize(ref image, w, h);
+            saved = ExportImage(image, full);
+            UnloadImage(image);
+            if (!saved) Log.Error($"Screenshot could not be written to {full}.");
+        }
+        catch (Exception ex) { Log.Exception(ex, "Screenshot"); }
+        UnloadRenderTexture(target);
+        screen.Resize(w, h);
+        return saved;
+    }
+
     /// <summary>Pinned fingers show as soft dots, so the player sees what the toy feels.</summary>
-    private void DrawPins(Screen screen)
+    private void DrawPins(Screen screen, float pixelScale)
     {
         var pins = Input.Pins.Pinned;
         if (pins.Count == 0) return;
         var dot = Renderer.Textures.SoftDot;
-        var scale = screen.Dpi / 96f;
+        var scale = screen.Dpi / 96f * pixelScale;
         var size = 34f * scale;
         foreach (var (_, p) in pins)
         {
-            var center = new Vector2(p.X, screen.Height - p.Y);
+            var center = new Vector2(p.X * pixelScale, screen.Height - p.Y * pixelScale);
             Draw(dot, center, size * 1.5f, new Rl.Color(58, 51, 80, 50));
             Draw(dot, center, size, new Rl.Color(255, 122, 107, 210));
             Draw(dot, center + new Vector2(-size * 0.12f, -size * 0.12f), size * 0.45f, new Rl.Color(255, 244, 230, 170));

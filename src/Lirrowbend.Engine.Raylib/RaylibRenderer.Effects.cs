@@ -173,7 +173,7 @@ public sealed partial class RaylibRenderer
     {
         var r = _view.Right * (diameter * 0.5f);
         var u = _view.Up * (diameter * 0.5f);
-        Quad(Textures.SoftDot.Id, center - r - u, center + r - u, center + r + u, center - r + u,
+        Quad(Textures.RoundCap.Id, center - r - u, center + r - u, center + r + u, center - r + u,
             new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1), color, color);
     }
 

@@ -18,13 +18,13 @@ internal struct RibbonPoint
 }
 
 /// <summary>
-/// The edges of a flat ribbon that always faces the eye: lines and trails. Joins are mitred up to a limit, and
-/// the joins that bend more than that are marked so the caller can round them with a disc. Pure geometry, so
+/// The edges of a flat ribbon that always faces the eye: lines and trails. Gentle bends are mitred; sharper ones
+/// keep the plain width and are marked so the caller can round them with a disc. Pure geometry, so
 /// it is tested without a window.
 /// </summary>
 internal static class Ribbon
 {
-    /// <summary>Longest mitre, in half-widths; sharper bends are clipped there and rounded with a disc.</summary>
+    /// <summary>Longest mitre, in half-widths.</summary>
     public const float MiterLimit = 2f;
 
     /// <summary>
@@ -66,8 +66,9 @@ internal static class Ribbon
             {
                 side = Vector3.Normalize(mid);
                 var cos = Vector3.Dot(side, sideOut);
-                scale = cos > 1f / MiterLimit ? 1f / cos : MiterLimit;
                 roundJoin[i] = i > 0 && i < n - 1 && cos < 0.92f; // beyond ~23° a bend shows its corner
+                // A rounded join keeps the plain width and lets its disc make the outer corner; gentle bends are mitred.
+                scale = roundJoin[i] ? 1f : cos > 1f / MiterLimit ? 1f / cos : MiterLimit;
             }
             var half = side * (points[i].Width * 0.5f * scale);
             left[i] = p + half;

@@ -26,7 +26,7 @@ public static class SceneBench
 {
     public const int WarmUpFrames = 30;
 
-    public static BenchResult Run(GameEngine engine, RaylibHost? host, string scene, int frames)
+    public static BenchResult Run(GameEngine engine, RaylibHost? host, string scene, int frames, string? screenshot = null)
     {
         var input = new ScriptedInput();
         engine.Input.Source = input;
@@ -45,7 +45,7 @@ public static class SceneBench
             return Summarise(scene, times.AsSpan(WarmUpFrames), null, null);
         }
         host.BeforeFrame = i => Drag(input, engine.Screen, i);
-        var run = host.Run(engine, total);
+        var run = host.Run(engine, total, screenshot);
         var measured = run.FrameMilliseconds.AsSpan(Math.Min(WarmUpFrames, run.FrameMilliseconds.Length));
         var seconds = 0.0;
         foreach (var t in measured) seconds += t;

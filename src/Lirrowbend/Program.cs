@@ -61,7 +61,7 @@ public static class Program
                 Console.Error.WriteLine(UnknownScene(engine, line.Bench!));
                 return 2;
             }
-            var result = SceneBench.Run(engine, host, line.Bench!, frames);
+            var result = SceneBench.Run(engine, host, line.Bench!, frames, line.Screenshot);
             Console.WriteLine(result.Format());
             return engine.Log.ExceptionCount == 0 ? 0 : 1;
         }

@@ -34,14 +34,25 @@ public class RibbonTests
     }
 
     [Fact]
-    public void A_right_angle_is_mitred_within_the_limit_and_marked_for_a_round_join()
+    public void A_right_angle_keeps_its_width_and_is_marked_for_a_round_join()
     {
         var (left, right, round) = Edges(new Vector3(-1, 0, 0), Vector3.Zero, new Vector3(0, 1, 0));
         var half = (left[1] - right[1]).Length() / 2;
-        Assert.InRange(half, 0.1f, 0.1f * Ribbon.MiterLimit + 1e-4f);
+        Assert.Equal(0.1f, half, 4);
         Assert.True(round[1]);
         Assert.False(round[0]);
         Assert.False(round[2]);
+    }
+
+    [Fact]
+    public void A_gentle_bend_is_mitred_so_both_segments_keep_their_full_width()
+    {
+        var (left, right, round) = Edges(new Vector3(-1, 0, 0), Vector3.Zero, new Vector3(1, 0.2f, 0));
+        Assert.False(round[1]);
+        var across = left[1] - right[1];
+        var normalOut = Vector3.Normalize(new Vector3(-0.2f, 1, 0));
+        Assert.Equal(0.2f, MathF.Abs(Vector3.Dot(across, normalOut)), 3); // full width across the outgoing segment
+        Assert.Equal(0.2f, MathF.Abs(across.Y), 3); // and across the incoming one
     }
 
     [Fact]

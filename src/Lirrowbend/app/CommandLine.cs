@@ -46,7 +46,7 @@ public sealed record CommandLine
           --bench NAME         run scene NAME with a scripted drag and print CPU frame costs
                                (headless; add --window to measure in a window with the frame rate,
                                --frames N to set the number of measured frames, default 600)
-          --window             with --bench: measure in a window
+          --window             with --bench: measure in a window (--screenshot FILE saves its last frame)
           --check-image FILE   check that a PNG is not blank (several distinct colours); exit 1 if it is
           --soak SCENE SECONDS [--seed N]
                                run SCENE under random touches and report exceptions and allocations
@@ -99,6 +99,7 @@ public sealed record CommandLine
         if (c.Headless && c.Screenshot is not null) error = "--screenshot needs a window; leave out --headless.";
         else if (c.Window && c.Bench is null) error = "--window goes with --bench NAME.";
         else if (c.Bench is not null && c.Scene is not null) error = "--bench names its own scene; leave out --scene.";
+        else if (c.Bench is not null && !c.Window && c.Screenshot is not null) error = "--bench saves a screenshot only with --window.";
         return error is null ? c : null;
     }
 

@@ -40,27 +40,27 @@ public static class ShowcaseScene
         });
 
         // Lit solids, each on a soft contact shadow.
-        var box = Solid("Rounded Box", ShowcaseMeshes.RoundedBox(new Vector3(0.95f, 0.95f, 0.95f), 0.2f), Palette.Coral, new Vector3(-1.35f, 1.55f, 0));
+        var box = Solid("Rounded Box", ShowcaseMeshes.RoundedBox(new Vector3(0.95f, 0.95f, 0.95f), 0.2f, 5), Palette.Coral, new Vector3(-1.35f, 1.55f, 0));
         box.AddComponent<ShowcaseSpin>(s => s.DegreesPerSecond = new Vector3(20, 35, 0));
-        var sphereMesh = ShowcaseMeshes.Sphere(0.55f);
+        var sphereMesh = ShowcaseMeshes.Sphere(0.55f, 36, 20);
         sphereMesh.Colors = sphereMesh.Vertices.Select(v => Color.Lerp(Palette.Shade(Palette.Mint, 0.1f), Palette.Tint(Palette.Mint, 0.35f), v.Y / 1.1f + 0.5f)).ToArray();
         var sphere = Solid("Sphere", sphereMesh, Color.White, new Vector3(0, 1.55f, 0));
         sphere.GetComponent<MeshRenderer>()!.Material.VertexColors = true;
         sphere.AddComponent<ShowcaseBreathe>();
-        var torus = Solid("Torus", ShowcaseMeshes.Torus(0.42f, 0.17f), Palette.Sun, new Vector3(1.35f, 1.55f, 0));
+        var torus = Solid("Torus", ShowcaseMeshes.Torus(0.42f, 0.17f, 40, 16), Palette.Sun, new Vector3(1.35f, 1.55f, 0));
         torus.GetComponent<MeshRenderer>()!.Material.Specular = 0.45f;
         torus.Transform.Rotation = Transform.FromEuler(-60, 0, 0);
         torus.AddComponent<ShowcaseSpin>(s => s.DegreesPerSecond = new Vector3(0, 0, 40));
         foreach (var x in new[] { -1.35f, 0f, 1.35f }) Shadow(new Vector3(x, 0.92f, 0.5f), 1.25f);
 
         // Textured slabs: dough with cracks laid over it through the named slot, and wood; an icon sprite.
-        var cookie = Solid("Cookie", ShowcaseMeshes.RoundedBox(new Vector3(1.2f, 1.2f, 0.22f), 0.1f), Color.White, new Vector3(-1.3f, 0.1f, 0));
+        var cookie = Solid("Cookie", ShowcaseMeshes.RoundedBox(new Vector3(1.2f, 1.2f, 0.22f), 0.1f, 3), Color.White, new Vector3(-1.3f, 0.1f, 0));
         var cookieMaterial = cookie.GetComponent<MeshRenderer>()!.Material;
         cookieMaterial.MainTexture = Textures.CookieDough;
         cookieMaterial.SetTexture("_Cracks", Cracks());
         cookieMaterial.Specular = 0.1f;
         cookie.Transform.Rotation = Transform.FromEuler(8, -14, 0);
-        var wood = Solid("Board", ShowcaseMeshes.RoundedBox(new Vector3(1.2f, 1.2f, 0.22f), 0.1f), Color.White, new Vector3(1.3f, 0.1f, 0));
+        var wood = Solid("Board", ShowcaseMeshes.RoundedBox(new Vector3(1.2f, 1.2f, 0.22f), 0.1f, 3), Color.White, new Vector3(1.3f, 0.1f, 0));
         wood.GetComponent<MeshRenderer>()!.Material.MainTexture = Textures.WoodBoard;
         wood.Transform.Rotation = Transform.FromEuler(8, 14, 0);
         Shadow(new Vector3(0.05f, -0.38f, 0.2f), 0.8f);
@@ -119,12 +119,49 @@ public static class ShowcaseScene
         });
         comet.AddComponent<ShowcaseOrbit>(o => o.Center = new Vector3(0, -2.0f, 0));
 
+        // Sound: a soft pop as the comet passes the fountain, a quiet whir under it, and a burst where the player presses.
+        var mixer = new AudioMixer("Showcase");
+        var effects = mixer.AddGroup("Effects");
+        mixer.ExposeVolume("volume", effects);
+        mixer.SetFloat("volume", -4f);
+        new SceneObject("Whir").AddComponent<AudioSource>(a =>
+        {
+            a.Clip = Sounds.WhirLoop;
+            a.Loop = true;
+            a.Volume = 0.12f;
+            a.Output = effects;
+            a.PlayOnStart = true;
+        });
+        var pops = new SceneObject("Pops");
+        for (var i = 0; i < 4; i++) pops.AddComponent<AudioSource>(a => { a.Clip = Sounds.SoftPop; a.Output = effects; a.Volume = 0.8f; });
+        comet.AddComponent<ShowcasePops>(p => { p.Sources = pops.GetComponents<AudioSource>(); p.Burst = Sparks(); });
+
         // The orthographic camera's badge, drawn over the fountain's base.
-        var badge = Solid("Badge", ShowcaseMeshes.RoundedBox(new Vector3(0.5f, 0.22f, 0.3f), 0.1f), Palette.Lilac, new Vector3(0, -2.5f, 0));
+        var badge = Solid("Badge", ShowcaseMeshes.RoundedBox(new Vector3(0.5f, 0.22f, 0.3f), 0.1f, 4), Palette.Lilac, new Vector3(0, -2.5f, 0));
         badge.Layer = BadgeLayer;
 
         BuildUi();
     }
+
+    /// <summary>An emitter that only bursts where it is told: warm sparks that streak along their flight.</summary>
+    private static ParticleEmitter Sparks() => new SceneObject("Sparks").AddComponent<ParticleEmitter>(p =>
+    {
+        p.PlayOnStart = false;
+        p.EmissionRate = 0;
+        p.StartLifetime = new FloatRange(0.4f, 0.8f);
+        p.StartSpeed = new FloatRange(1.2f, 2.6f);
+        p.StartSize = new FloatRange(0.08f, 0.16f);
+        p.StartColor = Palette.Sun;
+        p.StartColorMax = Palette.Coral;
+        p.ColorOverLife = Gradient.FadeOut(Color.White);
+        p.SizeOverLife = new Engine.Curve(1f, 0.4f);
+        p.Drag = 1.5f;
+        p.GravityModifier = 0.2f;
+        p.SimulationSpace = SimulationSpace.World;
+        p.Shape.Kind = ParticleShapeKind.Sphere;
+        p.Shape.Radius = 0.05f;
+        p.StretchWithVelocity = 0.05f;
+    });
 
     private static SceneObject Solid(string name, Mesh mesh, Color color, Vector3 position)
     {
@@ -159,7 +196,8 @@ public static class ShowcaseScene
 
     private static void BuildUi()
     {
-        var canvas = UiFactory.CreateCanvas("Showcase UI");
+        // Matched to the height, as the 3D view is, so panels keep their place over it from portrait to landscape.
+        var canvas = UiFactory.CreateCanvas("Showcase UI", match: 1f);
         var header = UiFactory.CreatePanel(canvas.Object, "Header", new Vector2(960, 250), Palette.Tint(Palette.Cream, 0.6f));
         Pin(header.Object, top: true, 56);
         var title = UiFactory.CreateLabel(header.Object, "Lirrowbend", 96, bold: true, size: new Vector2(900, 110), position: new Vector2(0, 40));
@@ -227,6 +265,36 @@ public sealed class ShowcaseWave : Component
             _points[i] = new Vector3(x, -0.95f + 0.16f * MathF.Sin(x * 2.6f - t * 3f), 0);
         }
         GetComponent<LineRenderer>()!.SetPositions(_points);
+    }
+}
+
+/// <summary>Pops (at a slightly random pitch, overlapping) each time its object passes the middle, and where the player presses.</summary>
+public sealed class ShowcasePops : Component
+{
+    private float _lastX;
+    private int _next;
+
+    public AudioSource[] Sources { get; set; } = [];
+
+    public ParticleEmitter? Burst { get; set; }
+
+    protected override void OnFrame()
+    {
+        var x = Transform.Position.X;
+        if (_lastX < 0 && x >= 0) Pop(1f);
+        _lastX = x;
+        if (!Input.PointerDown || Camera.Main is not { } cam || Burst is null) return;
+        Burst.Transform.Position = cam.ScreenToWorldPoint(Input.PointerPosition, 10f);
+        Burst.Emit(40);
+        Pop(0.8f);
+    }
+
+    private void Pop(float pitch)
+    {
+        if (Sources.Length == 0) return;
+        var source = Sources[_next++ % Sources.Length];
+        source.Pitch = pitch * Sounds.RandomPitch(Engine.Random);
+        source.Play();
     }
 }
 
