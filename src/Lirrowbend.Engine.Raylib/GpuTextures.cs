@@ -15,21 +15,18 @@ internal sealed class GpuTextures : IDisposable
     private readonly List<GpuTexture> _all = new();
     private int _frames;
 
-    public GpuTextures()
-    {
-        White = Upload(Solid(4, 4, Color.White));
-        SoftDot = Upload(MakeSoftDot(64), TextureFilter.Trilinear);
-        SoftEdge = Upload(MakeSoftEdge(64), TextureFilter.Trilinear);
-    }
+    private Rl.Texture2D? _white, _softDot, _softEdge;
+
+    // Made on first use, so a scene that needs none of them starts without the uploads.
 
     /// <summary>A plain white texture, for untextured surfaces.</summary>
-    public Rl.Texture2D White { get; }
+    public Rl.Texture2D White => _white ??= Upload(Solid(4, 4, Color.White));
 
     /// <summary>A round white dot with a soft edge: particles, pinned fingers, ribbon edges and caps.</summary>
-    public Rl.Texture2D SoftDot { get; }
+    public Rl.Texture2D SoftDot => _softDot ??= Upload(MakeSoftDot(64), TextureFilter.Trilinear);
 
     /// <summary>A strip whose alpha falls off smoothly at both sides of u: ribbons that look anti-aliased.</summary>
-    public Rl.Texture2D SoftEdge { get; }
+    public Rl.Texture2D SoftEdge => _softEdge ??= Upload(MakeSoftEdge(64), TextureFilter.Trilinear);
 
     public int Count => _all.Count;
 
@@ -134,9 +131,8 @@ internal sealed class GpuTextures : IDisposable
     {
         foreach (var g in _all) UnloadTexture(g.Texture);
         _all.Clear();
-        UnloadTexture(White);
-        UnloadTexture(SoftDot);
-        UnloadTexture(SoftEdge);
+        foreach (var t in new[] { _white, _softDot, _softEdge })
+            if (t is { } made) UnloadTexture(made);
     }
 
     private sealed class GpuTexture(WeakReference<Texture2D> owner, Rl.Texture2D texture, int version)

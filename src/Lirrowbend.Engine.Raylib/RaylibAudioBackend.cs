@@ -26,12 +26,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public RaylibAudioBackend(bool openDevice = true)
     {
         _silent = new NullAudioBackend();
-        if (openDevice)
-        {
-            InitAudioDevice();
-            _deviceOpened = true;
-        }
-        Available = openDevice && IsAudioDeviceReady();
+        if (openDevice) InitAudioDevice();
+        Available = _deviceOpened = openDevice && IsAudioDeviceReady();
     }
 
     public bool Available { get; }

@@ -16,17 +16,29 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private static readonly Color NoCameraColor = Color.FromHex("#FFF4E6");
 
     private readonly RenderList _list = new();
-    private readonly LitShader _lit;
+    private LitShader? _lit;
     private Rl.Material _material;
     private bool _disposed;
+    private (LightRig Rig, Vector3 Eye, Vector3 Forward, bool Orthographic)? _scene;
 
     internal RaylibRenderer()
     {
         Textures = new GpuTextures();
         Meshes = new GpuMeshes();
-        _lit = new LitShader();
         _material = LoadMaterialDefault();
-        _material.Shader = _lit.Shader;
+    }
+
+    /// <summary>Compiled on the first mesh, so scenes of flat UI start without waiting for it.</summary>
+    private LitShader Lit
+    {
+        get
+        {
+            if (_lit is not null) return _lit;
+            _lit = new LitShader();
+            _material.Shader = _lit.Shader;
+            if (_scene is { } s) _lit.SetScene(s.Rig, s.Eye, s.Forward, s.Orthographic);
+            return _lit;
+        }
     }
 
     /// <summary>Paints UI canvases; null draws no UI.</summary>
@@ -85,7 +97,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         Begin3D(camera);
-        _lit.SetScene(_list.Lighting, eye, forward, camera.Orthographic);
+        _scene = (_list.Lighting, eye, forward, camera.Orthographic);
+        _lit?.SetScene(_list.Lighting, eye, forward, camera.Orthographic);
         _view = new ViewBasis(eye, forward, camera.Transform.Right, camera.Transform.Up, camera.Orthographic);
 
         Rlgl.EnableDepthMask();
@@ -150,7 +163,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = Textures.Get(m.MainTexture);
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = RaylibMath.ToRaylib(m.Color);
         _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = overlay is null ? default : Textures.Get(overlay);
-        _lit.SetMaterial(m, overlay is not null);
+        Lit.SetMaterial(m, overlay is not null);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         else
         {
@@ -168,7 +181,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _disposed = true;
         // Only the map array is the material's own: the shader is the lit one's and the textures the caches'.
         unsafe { MemFree(_material.Maps); }
-        _lit.Dispose();
+        _lit?.Dispose();
         Meshes.Dispose();
         Textures.Dispose();
     }

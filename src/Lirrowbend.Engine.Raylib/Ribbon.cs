@@ -43,8 +43,11 @@ internal static class Ribbon
             if (toEye.LengthSquared() < 1e-12f) toEye = -viewForward;
             toEye = Vector3.Normalize(toEye);
 
-            var inDir = i > 0 ? Direction(points[i - 1].Position, p) : Vector3.Zero;
-            var outDir = i < n - 1 ? Direction(p, points[i + 1].Position) : Vector3.Zero;
+            // Repeated points carry no direction: look past them to the nearest distinct neighbours.
+            var inDir = Vector3.Zero;
+            for (var k = i - 1; k >= 0 && inDir == Vector3.Zero; k--) inDir = Direction(points[k].Position, p);
+            var outDir = Vector3.Zero;
+            for (var k = i + 1; k < n && outDir == Vector3.Zero; k++) outDir = Direction(p, points[k].Position);
             if (inDir == Vector3.Zero) inDir = outDir;
             if (outDir == Vector3.Zero) outDir = inDir;
 

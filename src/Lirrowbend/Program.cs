@@ -27,7 +27,7 @@ public static class Program
 
     private static int RunHeadless(CommandLine line)
     {
-        using var engine = CreateEngine(line, null);
+        using var engine = CreateEngine(line, null, userData: true);
         if (!LoadFirstScene(engine, line.Scene)) return 2;
         HeadlessHost.Run(engine, line.Frames ?? int.MaxValue);
         return engine.Log.ExceptionCount == 0 ? 0 : 1;
@@ -37,7 +37,8 @@ public static class Program
     {
         using var host = OpenWindow(line, uncapped: false);
         if (host is null) return 1;
-        using var engine = CreateEngine(line, host);
+        using var engine = CreateEngine(line, host, userData: true);
+        using var painter = AttachPainter(host, engine);
         if (!LoadFirstScene(engine, line.Scene)) return 2;
         var run = host.Run(engine, line.Frames ?? int.MaxValue, line.Screenshot);
         if (line.Timing && run.TimeToFirstFrame is { } first)
@@ -53,7 +54,8 @@ public static class Program
         if (line.Window && (host = OpenWindow(line, uncapped: true)) is null) return 1;
         try
         {
-            using var engine = CreateEngine(line, host);
+            using var engine = CreateEngine(line, host, userData: false);
+            using var painter = host is null ? null : AttachPainter(host, engine);
             if (!engine.Scenes.IsRegistered(line.Bench!))
             {
                 Console.Error.WriteLine(UnknownScene(engine, line.Bench!));
@@ -69,6 +71,14 @@ public static class Program
         }
     }
 
+    /// <summary>The UI painter, which also becomes the engine's text measurer; it needs the open window.</summary>
+    private static RaylibCanvasPainter AttachPainter(RaylibHost host, GameEngine engine)
+    {
+        var painter = new RaylibCanvasPainter(engine);
+        host.CanvasPainter = painter;
+        return painter;
+    }
+
     private static RaylibHost? OpenWindow(CommandLine line, bool uncapped)
     {
         try
@@ -82,11 +92,25 @@ public static class Program
         }
     }
 
-    private static GameEngine CreateEngine(CommandLine line, RaylibHost? host)
+    /// <summary>
+    /// An engine on the window's backends (or headless ones). With <paramref name="userData"/> the log and the
+    /// preferences live in the player's folders; benchmarks keep them in memory so they never touch a player's settings.
+    /// </summary>
+    private static GameEngine CreateEngine(CommandLine line, RaylibHost? host, bool userData)
     {
+        EngineLog? log = null;
+        IPreferenceStore? preferences = null;
+        if (userData)
+        {
+            var paths = UserPaths.ForPlatform();
+            log = new EngineLog(paths.LogFile, writeToStderr: true);
+            preferences = new JsonPreferenceStore(paths.PreferencesFile, log);
+        }
         var options = new EngineOptions
         {
             LogToStderr = true,
+            Log = log,
+            Preferences = preferences,
             Seed = line.Seed,
             Renderer = host?.Renderer,
             Input = host?.Input,
@@ -98,10 +122,14 @@ public static class Program
         return engine;
     }
 
-    /// <summary>The named scene, or the boot scene when there is one, or the empty scene.</summary>
-    private static bool LoadFirstScene(GameEngine engine, string? name)
+    /// <summary>
+    /// The boot scene (or the empty one while there is none); a toy named on the command line starts the game as
+    /// usual and opens over the menu, any other named scene opens directly.
+    /// </summary>
+    private static bool LoadFirstScene(GameEngine engine, string? requested)
     {
-        name ??= engine.Scenes.IsRegistered("Boot") ? "Boot" : EmptyScene.Name;
+        var name = LaunchOptions.FirstScene(engine.Scenes, requested)
+            ?? (engine.Scenes.IsRegistered(BootScene.Name) ? BootScene.Name : EmptyScene.Name);
         if (!engine.Scenes.IsRegistered(name))
         {
             Console.Error.WriteLine(UnknownScene(engine, name));

@@ -22,16 +22,20 @@ internal sealed class PanelTextures : IDisposable
 
     public RTexture Soft { get; }
 
-    public RTexture Lip { get; }
+    /// <summary>The light top edge as a fraction of the corner radius, one texture per fraction (see <see cref="LipFractions"/>).</summary>
+    public RTexture[] Lips { get; }
 
-    /// <summary>The top edge's thickness in texture pixels, a tenth of the corner.</summary>
-    public const float LipThickness = Corner / 10f;
+    /// <summary>
+    /// The top edge's thickness as a fraction of the corner radius, for each of <see cref="Lips"/>. Nine-slicing ties
+    /// the edge to the corner's size, so a big round button takes a thinner fraction to keep the same few pixels.
+    /// </summary>
+    public static readonly float[] LipFractions = { 1 / 10f, 1 / 20f, 1 / 40f };
 
     public PanelTextures()
     {
         Round = Build(RoundAlpha);
         Soft = Build(SoftAlpha);
-        Lip = Build(LipAlpha);
+        Lips = Array.ConvertAll(LipFractions, f => Build((x, y) => LipAlpha(x, y, Corner * f)));
     }
 
     public static Rectangle Source => new(0, 0, Size, Size);
@@ -53,9 +57,9 @@ internal sealed class PanelTextures : IDisposable
     private static float Coverage(float outside) => Math.Clamp(Corner - outside + 0.5f, 0f, 1f);
 
     /// <summary>Inside the shape but not inside the shape moved down by the lip's thickness; faded along the sides.</summary>
-    private static float LipAlpha(int x, int y)
+    private static float LipAlpha(int x, int y, float thickness)
     {
-        var band = MathF.Max(0, RoundAlpha(x, y) - Coverage(Outside(x, y, LipThickness)));
+        var band = MathF.Max(0, RoundAlpha(x, y) - Coverage(Outside(x, y, thickness)));
         // The crescent thins towards the sides, as light from above would leave it.
         var side = Math.Clamp(1.4f - MathF.Abs(x + 0.5f - Size / 2f) / (Size / 2f) * 1.2f, 0f, 1f);
         return band * side;
@@ -87,6 +91,6 @@ internal sealed class PanelTextures : IDisposable
     {
         RL.UnloadTexture(Round);
         RL.UnloadTexture(Soft);
-        RL.UnloadTexture(Lip);
+        foreach (var lip in Lips) RL.UnloadTexture(lip);
     }
 }

@@ -16,12 +16,16 @@ public sealed partial class RaylibCanvasPainter
     /// <summary>Shadow strength at full alpha; the shadow fades with the panel.</summary>
     public float ShadowOpacity { get; set; } = 0.28f;
 
+    /// <summary>About how thick the light top edge is, in reference pixels.</summary>
+    public float TopEdgeThickness { get; set; } = 2.5f;
+
     /// <summary>Strength of the light top edge on lifted panels.</summary>
     public float TopEdgeOpacity { get; set; } = 0.55f;
 
     private void DrawImage(Rect rect, Image image, in Look look)
     {
         var color = image.Color * look.ImageTint;
+        if (look.ImageLighten > 0) color = Color.Lerp(color, Color.White.WithAlpha(color.A), look.ImageLighten);
         color = color.WithAlpha(color.A * rect.Alpha);
         var size = rect.Size;
         if (size.X <= 0 || size.Y <= 0) return;
@@ -41,7 +45,7 @@ public sealed partial class RaylibCanvasPainter
     private void DrawPanel(Image image, Vector2 size, Color color, in Look look)
     {
         var radius = MathF.Min(MathF.Max(0, image.CornerRadius), MathF.Min(size.X, size.Y) / 2f);
-        if (image.Shadow) DrawShadow(size, radius, color.A, look.Pushed);
+        if (image.Shadow) DrawShadow(size, radius, color.A, look.Pushed, solidAbove: color.A >= 0.999f);
         var tint = ToRaylib(color);
         if (radius < 0.5f)
         {
@@ -52,13 +56,26 @@ public sealed partial class RaylibCanvasPainter
         var dest = new Rectangle(0, 0, size.X, size.Y);
         NineSlice.Draw(_panels.Round, PanelTextures.Source, PanelTextures.Border, dest, border, tint);
         if (image.Shadow && TopEdgeOpacity > 0)
-            NineSlice.Draw(_panels.Lip, PanelTextures.Source, PanelTextures.Border, dest, border, ToRaylib(Color.White.WithAlpha(TopEdgeOpacity * color.A)));
+            NineSlice.Draw(LipFor(radius), PanelTextures.Source, PanelTextures.Border, dest, border,
+                ToRaylib(Color.White.WithAlpha(TopEdgeOpacity * color.A)), NineSlice.TopRow); // the edge lives in the top row only
+    }
+
+    /// <summary>The top-edge texture whose edge comes closest to <see cref="TopEdgeThickness"/> at this corner radius.</summary>
+    private Raylib_cs.Texture2D LipFor(float radius)
+    {
+        var best = 0;
+        for (var i = 1; i < PanelTextures.LipFractions.Length; i++)
+            if (MathF.Abs(radius * PanelTextures.LipFractions[i] - TopEdgeThickness) < MathF.Abs(radius * PanelTextures.LipFractions[best] - TopEdgeThickness))
+                best = i;
+        return _panels.Lips[best];
     }
 
     /// <summary>A blurred copy of the panel's shape, below and a little right; a pushed button sinks toward it.</summary>
-    private void DrawShadow(Vector2 size, float radius, float alpha, float pushed) => DrawShadow(new Rectangle(0, 0, size.X, size.Y), radius, alpha, pushed);
+    private void DrawShadow(Vector2 size, float radius, float alpha, float pushed, bool solidAbove = false) =>
+        DrawShadow(new Rectangle(0, 0, size.X, size.Y), radius, alpha, pushed, solidAbove);
 
-    private void DrawShadow(Rectangle shape, float radius, float alpha, float pushed)
+    /// <param name="solidAbove">Whether what casts the shadow covers its whole shape (a plain opaque panel, not a picture with holes).</param>
+    private void DrawShadow(Rectangle shape, float radius, float alpha, float pushed, bool solidAbove = false)
     {
         var size = new Vector2(shape.Width, shape.Height);
         // A see-through panel would show its own shadow through itself as a smudge: the shadow is gone by half alpha.
@@ -71,8 +88,9 @@ public sealed partial class RaylibCanvasPainter
         var grow = blur * 0.55f;
         var dest = new Rectangle(shape.X + offset.X - grow, shape.Y + offset.Y - grow, size.X + 2 * grow, size.Y + 2 * grow);
         var border = new Vector4(radius + blur);
+        // Under an opaque panel the shadow's middle is hidden whole: not filling it saves a panel's worth of blending.
         NineSlice.Draw(_panels.Soft, PanelTextures.Source, PanelTextures.Border, dest, border,
-            ToRaylib(ShadowColor.WithAlpha(ShadowOpacity * alpha * (0.75f + 0.25f * lift))));
+            ToRaylib(ShadowColor.WithAlpha(ShadowOpacity * alpha * (0.75f + 0.25f * lift))), solidAbove ? NineSlice.Frame : NineSlice.All);
     }
 
     private void DrawSprite(Sprite sprite, Image image, Vector2 size, Color color, in Look look)

@@ -10,6 +10,9 @@ public sealed partial class RaylibCanvasPainter
         /// <summary>Multiplied into the rect's image when it is a button's target image.</summary>
         public Color ImageTint { get; init; }
 
+        /// <summary>How far the rect's image is lightened toward white: a button under the mouse.</summary>
+        public float ImageLighten { get; init; }
+
         /// <summary>Multiplied into the rect's label.</summary>
         public Color LabelTint { get; init; }
 
@@ -21,6 +24,8 @@ public sealed partial class RaylibCanvasPainter
         /// <summary>0 at rest, 1 fully pushed in: shadows under the pushed button shrink with it.</summary>
         public float Pushed { get; init; }
 
+        private const float HoverLighten = 0.1f;
+
         public static Look For(Rect rect, RaylibCanvasPainter painter)
         {
             var imageTint = Color.White;
@@ -29,6 +34,7 @@ public sealed partial class RaylibCanvasPainter
             var pushed = 0f;
             var center = Vector2.Zero;
             var pushFound = false;
+            var lighten = 0f;
             var own = rect.GetComponent<Image>();
             for (var t = rect.Transform; t is not null; t = t.Parent)
             {
@@ -42,6 +48,7 @@ public sealed partial class RaylibCanvasPainter
                     continue;
                 }
                 if (pushFound) continue;
+                if (isTarget && button.IsHovered) lighten = HoverLighten;
                 var amount = painter.PressAmount(button);
                 if (amount <= 0) continue;
                 pushFound = true;
@@ -51,7 +58,7 @@ public sealed partial class RaylibCanvasPainter
                 if (button.GetComponent<Rect>() is { } buttonRect) center = buttonRect.ScreenRect.Center;
                 else pushScale = 1f;
             }
-            return new Look { ImageTint = imageTint, LabelTint = labelTint, PushScale = pushScale, PushCenter = center, Pushed = pushed };
+            return new Look { ImageTint = imageTint, ImageLighten = lighten, LabelTint = labelTint, PushScale = pushScale, PushCenter = center, Pushed = pushed };
         }
     }
 }

@@ -22,27 +22,32 @@ public sealed partial class RaylibCanvasPainter
     private float _unitPixels = 1f;
 
     /// <summary>
-    /// For a world canvas, draws from here on through its camera: depth-tested against the scene but not writing depth,
-    /// so its own elements still stack in drawing order. False when no camera sees it.
+    /// Sets up drawing for a canvas. A screen canvas draws in render pixels: the modelview is cleared of raylib's
+    /// high-DPI scale, since the engine's screen is already counted in render pixels. A world canvas draws through its
+    /// camera, depth-tested against the scene but not writing depth, so its own elements still stack in drawing order.
+    /// False when no camera sees a world canvas.
     /// </summary>
     private bool BeginCanvas(Canvas canvas)
     {
         _world = null;
         _unitPixels = 1f;
-        if (canvas.Mode != CanvasMode.World) return true;
-        if (canvas.WorldCamera is not { } camera) return false;
-        _world = canvas;
-        _worldCamera = camera;
-        _unitPixels = PixelsPerUnit(canvas, camera);
+        Camera? camera = null;
+        if (canvas.Mode == CanvasMode.World && (camera = canvas.WorldCamera) is null) return false;
 
         Rlgl.DrawRenderBatchActive();
         _savedProjection = Rlgl.GetMatrixProjection();
         _savedModelview = Rlgl.GetMatrixModelview();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        if (camera is null) return true;
+
+        _world = canvas;
+        _worldCamera = camera;
+        _unitPixels = PixelsPerUnit(canvas, camera);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         MultMatrix(camera.View * camera.Projection * DepthToGl);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         // The flip to raylib's y-down drawing mirrors the quads; seen from behind they must still show.
@@ -52,7 +57,6 @@ public sealed partial class RaylibCanvasPainter
 
     private void EndCanvas()
     {
-        if (_world is null) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
@@ -60,6 +64,7 @@ public sealed partial class RaylibCanvasPainter
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(_savedModelview);
+        if (_world is null) return;
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();

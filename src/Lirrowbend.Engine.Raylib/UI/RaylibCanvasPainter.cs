@@ -23,6 +23,7 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
     private double _lastPaintTime;
     private int _lastFrame = -1;
     private float _pressStep;
+    private bool _disposed;
 
     /// <summary>The rect's drawing units to raylib's screen pixels, as the last <see cref="BeginRect"/> set them (screen canvases).</summary>
     private Matrix3x2 _rectToScreen;
@@ -33,7 +34,15 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
     public RaylibCanvasPainter(GameEngine? engine = null, EngineLog? log = null, IEnumerable<string>? fontFolders = null)
     {
         Fonts = FontLibrary.Load(log ?? engine?.Log ?? Log.Current, fontFolders);
-        if (engine is not null) UiSystem.For(engine).TextMeasurer = Fonts;
+        if (engine is null) return;
+        UiSystem.For(engine).TextMeasurer = Fonts;
+        // The engine ends before the window does: free the GPU resources while the context still exists.
+        engine.AddSystem(new DisposeOnShutdown(this));
+    }
+
+    private sealed class DisposeOnShutdown(IDisposable owned) : EngineSystem
+    {
+        protected internal override void OnShutdown() => owned.Dispose();
     }
 
     /// <summary>The fonts text is drawn and measured with.</summary>
@@ -45,7 +54,7 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
     /// <summary>Draws one canvas, as its layout last placed it.</summary>
     public void Paint(GameEngine engine, Canvas canvas)
     {
-        if (!canvas.IsActiveAndEnabled) return;
+        if (_disposed || !canvas.IsActiveAndEnabled) return;
         AdoptMeasurer(engine);
         AdvancePresses(engine);
         _screenHeight = engine.Screen.Height;
@@ -123,16 +132,22 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
     private bool SetClip(RectangleF? clip)
     {
         if (clip == _scissor) return clip is not { } c0 || (c0.Width > 0 && c0.Height > 0);
-        if (_scissor is not null) RL.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
         _scissor = clip;
-        if (clip is not { } c) return true;
+        if (clip is not { } c)
+        {
+            Rlgl.DisableScissorTest();
+            return true;
+        }
         if (_world is not null) c = ClipOnScreen(c);
         if (c.Width <= 0 || c.Height <= 0) return false;
+        // Clips are in render pixels with the origin at the bottom left, as GL's scissor is.
         var x0 = (int)MathF.Floor(c.X);
-        var y0 = (int)MathF.Floor(_screenHeight - c.YMax);
+        var y0 = (int)MathF.Floor(c.Y);
         var x1 = (int)MathF.Ceiling(c.XMax);
-        var y1 = (int)MathF.Ceiling(_screenHeight - c.Y);
-        RL.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        var y1 = (int)MathF.Ceiling(c.YMax);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
         return true;
     }
 
@@ -168,6 +183,8 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _textures.Dispose();
         _rounded.Dispose();
         _panels.Dispose();

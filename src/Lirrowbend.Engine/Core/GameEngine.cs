@@ -125,8 +125,9 @@ public sealed class GameEngine : IDisposable
             Time.FixedElapsed += step;
             Time.InPhysicsStep = true;
             Lifecycle.RunList(Lifecycle.PhysicsCalls, CallKind.PhysicsStep);
-            foreach (var s in _systems)
+            for (var i = 0; i < _systems.Count; i++)
             {
+                var s = _systems[i];
                 try { s.OnPhysicsStep(step); }
                 catch (Exception ex) { Log.Exception(ex, $"{s.GetType().Name} physics step"); }
             }
@@ -166,10 +167,13 @@ public sealed class GameEngine : IDisposable
         }
     }
 
+    // By index: a system may be added while another one's phase runs (the first 2D body of a run made from a
+    // UI click adds the 2D physics), and the new one simply joins the pass.
     private void ForSystems(Action<EngineSystem> call)
     {
-        foreach (var s in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
+            var s = _systems[i];
             try { call(s); }
             catch (Exception ex) { Log.Exception(ex, s.GetType().Name); }
         }
@@ -208,8 +212,9 @@ public sealed class GameEngine : IDisposable
     internal void RaiseObjectDestroyed(SceneObject o)
     {
         ObjectCount--;
-        foreach (var s in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
+            var s = _systems[i];
             try { s.OnObjectDestroyed(o); }
             catch (Exception ex) { Log.Exception(ex, s.GetType().Name); }
         }
@@ -217,8 +222,9 @@ public sealed class GameEngine : IDisposable
 
     internal void RaiseComponentDestroyed(Component c)
     {
-        foreach (var s in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
+            var s = _systems[i];
             try { s.OnComponentDestroyed(c); }
             catch (Exception ex) { Log.Exception(ex, s.GetType().Name); }
         }

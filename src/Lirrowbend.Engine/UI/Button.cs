@@ -25,6 +25,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>True while a press that began on this button is held and the pointer is over it.</summary>
     public bool IsPressed => _held && _over && IsInteractable;
 
+    /// <summary>True while the pointer rests over the button without pressing it (a mouse), for a hover look.</summary>
+    public bool IsHovered => _over && !_held && IsInteractable;
+
     /// <summary>The button's own switch and every fade group above it allow it to react.</summary>
     public bool IsInteractable
     {

@@ -17,11 +17,26 @@ public static class AppServices
     {
         if (engine.GetSystem<SdkFrameSystem>() is null)
         {
-            var paths = SdkPaths.FromEnvironment();
+            // An engine that keeps its preferences in memory (a soak, a harness) must not write into the
+            // player's folders either: its services keep their files in a scratch folder of this process.
+            var scratch = engine.Preferences is MemoryPreferenceStore;
+            var paths = scratch ? ScratchPaths() : SdkPaths.FromEnvironment();
             SdkFrameSystem.AttachLocal(engine, Environment.GetCommandLineArgs().Skip(1).ToArray(), paths);
             LinkSettings.Load(Path.Combine(paths.ConfigFolder, "links.json"), engine.Log.Error);
         }
         if (SdkServices.Current.AdMediation is HouseAdMediation { Presenter: null } house)
             house.Presenter = new HouseAdOverlay(engine);
+    }
+
+    private static SdkPaths ScratchPaths()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"lirrowbend-scratch-{Environment.ProcessId}");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(root, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        };
+        return new SdkPaths(Path.Combine(root, "config"), Path.Combine(root, "data"));
     }
 }

@@ -91,8 +91,13 @@ public class DragTarget : Component
         var body = collider?.AttachedBody;
         if (body is null || !body.IsAlive) return false;
         OnPicked(body);
-        // A drag that never saw its release (a press and release in one frame) gives way, so no body keeps a joint.
-        DropJoint();
+        // A drag that never saw its release (a press and release in one frame) gives way, so no body keeps a joint
+        // and no silenced source stays silent.
+        if (m_TargetJoint is { IsAlive: true })
+        {
+            DropJoint();
+            if (_disableAudioWhileDrag && _audio is { IsAlive: true }) _audio.Enabled = true;
+        }
         var joint = body.Object.AddComponent<TargetJoint2D>(j =>
         {
             j.DampingRatio = m_Damping;

@@ -69,4 +69,20 @@ public class BodyMotionTests : Physics2DFixture
         Assert.Equal(2f, pusher.Position.X, 0.05f);
         Assert.True(pushed.Position.X > 2.5f);
     }
+
+    private sealed class SpawnsOnInput : EngineSystem
+    {
+        public Body2D? Spawned;
+        protected internal override void OnInput() => Spawned ??= Ball(new Vector2(0, 3));
+    }
+
+    [Fact]
+    public void The_first_body_may_be_made_from_another_system_s_phase_without_breaking_the_frame()
+    {
+        using var engine = new GameEngine();
+        var spawner = engine.AddSystem(new SpawnsOnInput());
+        for (var i = 0; i < 30; i++) engine.Frame(1 / 50f);
+        Assert.True(spawner.Spawned!.Position.Y < 2.8f);
+        Assert.Equal(0, engine.Log.ExceptionCount);
+    }
 }

@@ -217,4 +217,25 @@ public class RoutingTests
         f.Frame();
         Assert.Equal("world ui", f.Ui.Raycast(new Vector2(50, 50))!.Object.Name);
     }
+
+    [Fact]
+    public void A_button_is_hovered_while_the_pointer_rests_on_it_and_pressed_while_held_there()
+    {
+        using var f = new UiFixture();
+        var button = f.Box("button", 0, 0, 100, 100).Object.AddComponent<Button>();
+        f.Frame(); // laid out
+        f.Move(50, 50);
+        Assert.True(button.IsHovered);
+        Assert.False(button.IsPressed);
+        f.Press(50, 50);
+        Assert.False(button.IsHovered);
+        Assert.True(button.IsPressed);
+        f.Move(300, 300); // held but off the button: neither look
+        Assert.False(button.IsHovered);
+        Assert.False(button.IsPressed);
+        f.Release();
+        f.Move(50, 50);
+        button.Interactable = false;
+        Assert.False(button.IsHovered);
+    }
 }

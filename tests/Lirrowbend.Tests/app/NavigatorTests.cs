@@ -162,4 +162,23 @@ public class NavigatorTests
         Assert.True(world.Find("Menu Camera").ActiveSelf);
         Assert.False(world.Find("Fader").ActiveSelf);
     }
+
+    [Fact]
+    public void Esc_during_the_fade_out_returns_at_once_the_fade_then_switches_the_camera_off_and_the_sound_switch_still_works()
+    {
+        using var world = Menu();
+        world.Tap("Cookie");
+        world.Seconds(0.3);
+        Assert.True(world.Find("Header").ActiveSelf);
+        world.Back();
+        Assert.True(world.Find("Menu").ActiveSelf);
+        world.Seconds(0.5);
+        Assert.False(world.Find("Fader").ActiveSelf);
+        Assert.False(world.Find("Menu Camera").ActiveSelf); // as the fade-out's completion does
+
+        Lirrowbend.App.Settings.SoundOn = false;
+        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(-80f, GameMixer.Sfx.VolumeDb);
+        Lirrowbend.App.Settings.SoundOn = true;
+    }
 }

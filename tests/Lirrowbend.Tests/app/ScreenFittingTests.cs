@@ -98,4 +98,27 @@ public class ScreenFittingTests
         var menu = world.Get<Canvas>("Menu");
         Assert.True(menu.Size.X >= 1080 - 1, "the reference width always fits");
     }
+
+    [Fact]
+    public void The_privacy_page_stacks_its_cards_when_tall_and_sets_them_beside_the_title_when_wide_and_always_fits()
+    {
+        using var world = new ShellWorld(width: 1080, height: 1920).Start();
+        var layout = world.Engine.FindFirst<OrientationLayout>()!;
+        var title = world.Get<Rect>("Title");
+        var card = world.Get<Rect>("What is stored");
+        Assert.False(layout.IsWide);
+        Assert.True(card.ScreenRect.YMax < title.ScreenRect.Y, "the cards come below the title");
+
+        world.Engine.Screen.Resize(1920, 1080);
+        world.Frames(3);
+        Assert.True(layout.IsWide);
+        Assert.True(card.ScreenRect.X > title.ScreenRect.XMax, "the cards stand right of the title");
+        foreach (var rect in new[] { title, card, world.Get<Rect>("Accept") })
+        {
+            Assert.InRange(rect.ScreenRect.X, 0, 1920);
+            Assert.InRange(rect.ScreenRect.XMax, 0, 1920);
+            Assert.InRange(rect.ScreenRect.Y, 0, 1080);
+            Assert.InRange(rect.ScreenRect.YMax, 0, 1080);
+        }
+    }
 }

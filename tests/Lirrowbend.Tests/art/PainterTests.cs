@@ -138,7 +138,14 @@ public class PainterTests
     public void Menu_icons_are_found_by_scene_name_and_refuse_unknown_toys()
     {
         Assert.Same(MenuIcons.Get("stump"), MenuIcons.Get("Stump"));
+        Assert.Same(MenuIcons.Get("bubblewrap"), MenuIcons.Get("Bubble Wrap"));
         Assert.Throws<KeyNotFoundException>(() => MenuIcons.Get("kazoo"));
+        Assert.Throws<KeyNotFoundException>(() => MenuIcons.OnTile("kazoo"));
+
+        // On its tile the picture's corners are the tile's own rounded corners, its edges opaque.
+        var tile = MenuIcons.OnTile("Stump").Texture;
+        Assert.Equal(0, tile.Pixels[0].A);
+        Assert.Equal(255, tile.GetPixel(tile.Width / 2, 8).ToColor32().A);
     }
 
     private static float Brightness(Color c) => c.R + c.G + c.B;

@@ -117,6 +117,24 @@ public class DragTargetTests : DragFixture
     }
 
     [Fact]
+    public void A_drag_begun_by_a_tap_gives_way_to_the_next_press_and_hands_back_its_sound()
+    {
+        var first = Crate(-1.5f, 0, name: "first");
+        var second = Crate(1.5f, 0, name: "second");
+        var firstAudio = first.Object.AddComponent<AudioSource>();
+        var secondAudio = second.Object.AddComponent<AudioSource>();
+        Make(nameof(DragTarget), c => c._disableAudioWhileDrag = true);
+        Script.Tap(Screen(-1.5f, 0));
+        Frames(2);
+        Assert.False(firstAudio.Enabled);
+        Script.Press(Screen(1.5f, 0));
+        Frames();
+        Assert.Empty(Joints(first));
+        Assert.Single(Joints(second));
+        Assert.Equal((true, false), (firstAudio.Enabled, secondAudio.Enabled));
+    }
+
+    [Fact]
     public void A_body_destroyed_mid_drag_leaves_the_controller_idle_without_errors()
     {
         var crate = Crate(0, 0);

@@ -7,9 +7,18 @@ namespace Lirrowbend.App.Art;
 /// <summary>The menu cards' pictures: each toy drawn small on a tile of its own colour, made on first use and cached.</summary>
 public static class ToyIcons
 {
-    public const int Size = 256;
+    public const int Size = 192;
 
     private static readonly ArtCache<Sprite> Cache = new();
+
+    /// <summary>Paints the pictures of <paramref name="sceneNames"/> on worker threads, so that the menu finds them ready.</summary>
+    public static void Warm(IEnumerable<string> sceneNames)
+    {
+        foreach (var name in sceneNames) Task.Run(() => For(name));
+        // The menu's glyphs too, so that building the menu only waits for what is still being painted.
+        Task.Run(() => _ = Icons.Gear.Name + Icons.Close.Name + Icons.SpeakerOn.Name + Icons.VibrationOn.Name);
+        Task.Run(() => _ = Icons.Back.Name + Icons.Mail.Name + Icons.Document.Name);
+    }
 
     /// <summary>The picture for a toy's scene; a toy without a drawing of its own gets a star on a steel tile.</summary>
     public static Sprite For(string sceneName) => Cache.Get(sceneName, () =>
@@ -77,7 +86,8 @@ public static class ToyIcons
         {
             if (row == 0 && col == n - 1) continue; // the gap the tiles slide into
             var c = (row + col) % 2 == 0 ? Palette.Tint(Palette.Cream, 0.3f) : Palette.Tint(Palette.Sky, 0.45f);
-            p.SoftObject(Shapes.RoundedRect(P(origin + col * cell, origin + row * cell), P(cell - 0.02f, cell - 0.02f), L(0.025f)), c, shadow: 0.5f, outline: 0f);
+            // The board's own shadow is enough; a blurred shadow per tile would cost more than the rest of the menu.
+            p.SoftObject(Shapes.RoundedRect(P(origin + col * cell, origin + row * cell), P(cell - 0.02f, cell - 0.02f), L(0.025f)), c, shadow: 0f, outline: 0f);
         }
     }
 

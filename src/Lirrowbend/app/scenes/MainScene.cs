@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App.Art;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Services;
@@ -25,6 +26,7 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         AppServices.Ensure(scene.Engine);
+        ToyIcons.Warm(ToyCatalog.Available(scene.Engine.Scenes).Select(t => t.SceneName));
         // Services first: the menu's components ask the provider for controllers as soon as they are enabled.
         new SceneObject("Analytics Controller").AddComponent<AnalyticsController>();
         new SceneObject("Remote Config").AddComponent<RemoteConfig>();
@@ -42,8 +44,11 @@ public static class MainScene
         var camera = new SceneObject("Menu Camera");
         camera.AddComponent<Camera>();
         camera.AddComponent<AudioListener>();
-        camera.AddComponent<AudioListenerController>();
-        camera.AddComponent<CameraAudioController>(c => c.sfx = GameMixer.Sfx);
+        // The muting lives beside the camera, not on it: the camera goes off under a toy (and stays off if Esc
+        // comes during the fade-out), and the sound switch must keep working all the same.
+        var audio = new SceneObject("Audio Switches");
+        audio.AddComponent<AudioListenerController>();
+        audio.AddComponent<CameraAudioController>(c => c.sfx = GameMixer.Sfx);
 
         var menu = BuildMenu(scene.Engine);
         var header = BuildHeader();
@@ -56,6 +61,7 @@ public static class MainScene
             n._camera = camera;
         });
         new SceneObject("Direct Launch").AddComponent<DirectLaunch>();
+        new SceneObject("Menu Shown Report").AddComponent<MenuShownReport>();
     }
 
     private static SceneObject BuildMenu(GameEngine engine)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Lirrowbend.Art;
 
 /// <summary>Three box-blur passes each way, which together come very close to a Gaussian blur, in linear time.</summary>
@@ -15,6 +16,7 @@ public static class Blur
     }
 
     // A running sum over 2r+1 samples; samples beyond the edges count as zero, so shapes fade out.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BoxLine(float[] v, int start, int stride, int count, int r, float[] scratch)
     {
         for (var i = 0; i < count; i++) scratch[i] = v[start + i * stride];

@@ -101,15 +101,18 @@ public static class Icons
     private static Shape Buzz(float x, float side) =>
         Shapes.Polyline(L(0.025f), P(x, 0.36f), P(x + side * 0.06f, 0.43f), P(x, 0.5f), P(x + side * 0.06f, 0.57f), P(x, 0.64f));
 
+    // A page with its top right corner folded down: the corner is cut off the page along a diagonal, and
+    // the fold sits in the cut with a small gap, so both read at small sizes.
     private static Shape DocumentGlyph()
     {
-        var page = Shapes.RoundedRect(P(0.5f, 0.5f), P(0.5f, 0.66f), L(0.06f))
-            .Subtract(Shapes.Polygon(P(0.6f, 0.86f), P(0.8f, 0.86f), P(0.8f, 0.66f)));
-        var fold = Shapes.Polygon(P(0.62f, 0.8f), P(0.62f, 0.7f), P(0.72f, 0.7f)).Grow(L(0.015f));
-        Shape lines = Shapes.Capsule(P(0.36f, 0.58f), P(0.64f, 0.58f), L(0.028f));
-        lines = lines.Union(Shapes.Capsule(P(0.36f, 0.47f), P(0.64f, 0.47f), L(0.028f)));
-        lines = lines.Union(Shapes.Capsule(P(0.36f, 0.36f), P(0.54f, 0.36f), L(0.028f)));
-        return page.Subtract(Shapes.Polygon(P(0.58f, 0.9f), P(0.9f, 0.9f), P(0.9f, 0.62f), P(0.58f, 0.62f)).Subtract(Shapes.Polygon(P(0.58f, 0.62f), P(0.58f, 0.9f), P(0.9f, 0.62f))))
-            .Subtract(lines).Union(fold);
+        const float fold = 0.2f;
+        var page = Shapes.RoundedRect(P(0.5f, 0.5f), P(0.52f, 0.68f), L(0.06f));
+        Vector2 corner = P(0.76f, 0.84f), down = P(0.76f, 0.84f - fold), left = P(0.76f - fold, 0.84f);
+        var cut = Shapes.Polygon(left, corner + P(0.1f, 0.1f), down).Grow(L(0.02f));
+        var flap = Shapes.Polygon(left + P(0.015f, -0.06f), down + P(-0.06f, 0.015f), P(0.76f - fold + 0.015f, 0.84f - fold + 0.015f)).Grow(L(0.015f));
+        Shape lines = Shapes.Capsule(P(0.36f, 0.56f), P(0.64f, 0.56f), L(0.028f));
+        lines = lines.Union(Shapes.Capsule(P(0.36f, 0.45f), P(0.64f, 0.45f), L(0.028f)));
+        lines = lines.Union(Shapes.Capsule(P(0.36f, 0.34f), P(0.54f, 0.34f), L(0.028f)));
+        return page.Subtract(cut).Subtract(flap.Grow(L(0.03f))).Union(flap).Subtract(lines);
     }
 }

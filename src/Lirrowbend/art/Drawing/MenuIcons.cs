@@ -14,36 +14,64 @@ public static class MenuIcons
 
     private static readonly ArtCache<Sprite> Cache = new();
 
-    /// <summary>The toys by the name of their folder; a scene name ("Stump") finds its toy too.</summary>
+    /// <summary>
+    /// The toys by the name of their folder (and <c>gears</c> and <c>bubblewrap</c> for toys that share
+    /// one). Lookups ignore case, spaces, dashes and underscores, so a scene name ("Stump") finds its toy.
+    /// </summary>
     public static IReadOnlyList<string> Names { get; } =
     [
-        "squishy", "cookie", "stump", "hammer", "carrot", "lawn", "fireworks", "cloth",
-        "pen", "bubbles", "fidget", "fifteen", "pong", "pendulum", "notes", "physics",
+        "squishy", "cookie", "stump", "hammer", "carrot", "lawn", "fireworks", "cloth", "pen",
+        "bubbles", "bubblewrap", "fidget", "gears", "fifteen", "pong", "pendulum", "notes", "physics",
     ];
 
+    /// <summary>The toy's picture on a clear background.</summary>
     public static Sprite Get(string toy)
     {
-        var name = toy.ToLowerInvariant();
-        if (!Names.Contains(name)) throw new KeyNotFoundException($"There is no menu icon for \"{toy}\"; known toys: {string.Join(", ", Names)}.");
+        var name = Known(toy);
         return Cache.Get(name, () => UiSprites.Make(Paint(name), $"menu-{name}"));
     }
 
-    /// <summary>A palette colour that suits the toy, for the tile behind its icon.</summary>
-    public static Color TileColor(string toy) => toy.ToLowerInvariant() switch
+    /// <summary>The toy's picture on a soft rounded tile of <see cref="TileColor"/>: a whole menu card face.</summary>
+    public static Sprite OnTile(string toy)
+    {
+        var name = Known(toy);
+        return Cache.Get("tile:" + name, () => UiSprites.Make(Paint(name, TileColor(name)), $"menu-tile-{name}"));
+    }
+
+    /// <summary>A light palette colour that suits the toy, for the tile behind its icon.</summary>
+    public static Color TileColor(string toy) => Key(toy) switch
     {
         "squishy" or "lawn" or "fidget" => Palette.Tint(Palette.Mint, 0.6f),
         "cookie" or "stump" or "hammer" or "fifteen" or "physics" => Palette.Tint(Palette.Sun, 0.6f),
-        "carrot" or "fireworks" or "pong" => Palette.Tint(Palette.Coral, 0.6f),
+        "carrot" or "fireworks" or "pong" or "gears" => Palette.Tint(Palette.Coral, 0.6f),
         "cloth" or "notes" => Palette.Tint(Palette.Lilac, 0.6f),
         _ => Palette.Tint(Palette.Sky, 0.6f),
     };
 
-    /// <summary>Paints every icon now, side by side.</summary>
-    public static void Preload() => Parallel.ForEach(Names, n => Get(n));
+    /// <summary>Paints every icon now, side by side; with <paramref name="tiles"/>, the tiled faces too.</summary>
+    public static void Preload(bool tiles = false) => Parallel.ForEach(Names, n =>
+    {
+        Get(n);
+        if (tiles) OnTile(n);
+    });
 
-    internal static Painter Paint(string name)
+    private static string Key(string toy) => toy.ToLowerInvariant().Replace(" ", "").Replace("-", "").Replace("_", "");
+
+    private static string Known(string toy)
+    {
+        var name = Key(toy);
+        return Names.Contains(name) ? name : throw new KeyNotFoundException($"There is no menu icon for \"{toy}\"; known toys: {string.Join(", ", Names)}.");
+    }
+
+    internal static Painter Paint(string name, Color? tile = null)
     {
         var p = new Painter(Size, Size);
+        if (tile is Color t)
+        {
+            var face = Shapes.RoundedRect(p.Center, P(0.96f, 0.96f), L(0.16f));
+            p.Draw(face, Paints.Vertical(L(0.02f), L(0.98f), Palette.Shade(t, 0.06f), Palette.Tint(t, 0.3f)));
+            p.Highlight(face, L(0.02f), Palette.Tint(t, 0.8f).WithAlpha(0.7f));
+        }
         switch (name)
         {
             case "squishy": Squishy(p); break;
@@ -56,7 +84,9 @@ public static class MenuIcons
             case "cloth": Cloth(p); break;
             case "pen": Pen(p); break;
             case "bubbles": Bubbles(p); break;
+            case "bubblewrap": BubbleWrap(p); break;
             case "fidget": Fidget(p); break;
+            case "gears": Gears(p); break;
             case "fifteen": Fifteen(p); break;
             case "pong": Pong(p); break;
             case "pendulum": Pendulum(p); break;
@@ -231,6 +261,40 @@ public static class MenuIcons
             p.SoftObject(Shapes.Circle(lobe, L(0.075f)), Palette.Steel, shadow: 0f);
         }
         p.SoftObject(Shapes.Circle(c, L(0.085f)), Palette.Sun, shadow: 0f);
+    }
+
+    private static void BubbleWrap(Painter p)
+    {
+        var sheet = Shapes.RoundedRect(P(0.5f, 0.5f), P(0.76f, 0.62f), L(0.06f));
+        p.SoftObject(sheet, Palette.Tint(Palette.Sky, 0.55f), outline: 0f);
+        for (var row = 0; row < 3; row++)
+        for (var col = 0; col < 4; col++)
+        {
+            var c = P(0.23f + 0.18f * col + (row % 2) * 0.0f, 0.31f + 0.19f * row);
+            var popped = row == 1 && col == 2;
+            var bubble = Shapes.Circle(c, L(popped ? 0.055f : 0.07f));
+            if (popped)
+            {
+                p.Draw(bubble, Palette.Shade(Palette.Sky, 0.1f).WithAlpha(0.35f), 2f);
+                continue;
+            }
+            p.Shadow(bubble, P(0.008f, -0.014f), L(0.015f), Palette.Shade(Palette.Sky, 0.5f).WithAlpha(0.25f));
+            p.Draw(bubble, Paints.Radial(c + P(-0.02f, 0.025f), L(0.09f), Palette.Tint(Palette.Sky, 0.9f), Palette.Tint(Palette.Sky, 0.3f), 1.5f));
+            p.Draw(Shapes.Ellipse(c + P(-0.022f, 0.028f), P(0.022f, 0.014f)), Palette.Tint(Palette.Cream, 1f).WithAlpha(0.9f), 1.5f);
+        }
+    }
+
+    private static void Gears(Painter p)
+    {
+        void Gear(Vector2 c, float tip, int teeth, float turn, Color colour)
+        {
+            p.SoftObject(Shapes.Gear(c, tip * 0.8f, tip, teeth, 90f + turn), colour);
+            p.Draw(Shapes.Circle(c, tip * 0.22f), Palette.Shade(colour, 0.35f), 1.5f);
+            p.Highlight(Shapes.Ring(c, tip * 0.22f, L(0.012f)), L(0.01f), Palette.Tint(colour, 0.6f).WithAlpha(0.6f));
+        }
+
+        Gear(P(0.36f, 0.58f), L(0.25f), 12, 0f, Palette.Coral);
+        Gear(P(0.68f, 0.32f), L(0.17f), 8, 11f, Palette.Sun);
     }
 
     private static void Fifteen(Painter p)

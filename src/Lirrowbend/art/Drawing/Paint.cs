@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Lirrowbend.Engine;
 
@@ -16,7 +17,7 @@ public static class Paints
     {
         var axis = to - from;
         var len = MathF.Max(axis.LengthSquared(), 1e-6f);
-        return p => Color.Lerp(a, b, Vector2.Dot(p - from, axis) / len);
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Color.Lerp(a, b, Vector2.Dot(p - from, axis) / len);
     }
 
     /// <summary>Top-to-bottom gradient over a vertical span, the usual lit look (light from above).</summary>
@@ -38,5 +39,5 @@ public static class Paints
 
     /// <summary>From <paramref name="inner"/> at the centre to <paramref name="outer"/> at the radius, with an ease so the middle stays full.</summary>
     public static Paint Radial(Vector2 center, float radius, Color inner, Color outer, float power = 1f) =>
-        p => Color.Lerp(inner, outer, MathF.Pow(Math.Clamp(Vector2.Distance(p, center) / radius, 0f, 1f), power));
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Color.Lerp(inner, outer, MathF.Pow(Math.Clamp(Vector2.Distance(p, center) / radius, 0f, 1f), power));
 }

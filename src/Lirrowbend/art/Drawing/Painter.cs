@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Lirrowbend.Engine;
 
@@ -27,6 +28,7 @@ public sealed class Painter
 
     public Painter Fill(Color c) => Fill(Paints.Solid(c));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Painter Fill(Paint paint)
     {
         for (var y = 0; y < Height; y++)
@@ -53,6 +55,7 @@ public sealed class Painter
     public Painter Stroke(Shape shape, float width, Color c) => Draw(InnerBand(shape, width), c);
 
     /// <summary>A soft, blurred copy of the shape, moved by <paramref name="offset"/>: a drop or contact shadow.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Painter Shadow(Shape shape, Vector2 offset, float blur, Color c)
     {
         // Only the box the blurred shape can reach is worked on, so a small shadow on a big picture is cheap.
@@ -94,16 +97,41 @@ public sealed class Painter
     /// The house look for an object: a soft shadow below and a little right, a body lit by the warm lamp from
     /// the upper left, a light top edge and an outline in a darker shade of its own colour.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Painter SoftObject(Shape shape, Color c, float shadow = 1f, float outline = -1f)
     {
         var (min, max) = shape.Bounds;
         var size = MathF.Max(max.Y - min.Y, 8f);
         if (shadow > 0f)
             Shadow(shape, new Vector2(size * 0.025f, -size * 0.045f), size * 0.05f, Palette.Shade(c, 0.75f).WithAlpha(0.32f * shadow));
-        Draw(shape, Paints.Lamp((min, max), c));
-        Highlight(shape, MathF.Max(1.5f, size * 0.05f), Palette.Tint(c, 0.6f).WithAlpha(0.55f));
+        var body = Paints.Lamp((min, max), c);
+        var rimWidth = MathF.Max(1.5f, size * 0.05f);
+        var rim = Palette.Tint(c, 0.6f).WithAlpha(0.55f);
         var line = outline >= 0f ? outline : MathF.Max(1.5f, size * 0.02f);
-        if (line > 0f) Stroke(shape, line, Palette.Shade(c, 0.32f).WithAlpha(0.85f));
+        var ink = Palette.Shade(c, 0.32f).WithAlpha(0.85f);
+        // Body, top rim and outline in one walk over the pixels: the same result as painting them one
+        // after another (Draw, Highlight, Stroke), for a third of the distance evaluations.
+        var x0 = Math.Max(0, (int)MathF.Floor(min.X - 2));
+        var y0 = Math.Max(0, (int)MathF.Floor(min.Y - 2));
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(max.X + 2));
+        var y1 = Math.Min(Height, (int)MathF.Ceiling(max.Y + 2));
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            var d = shape.Distance(p);
+            var inside = Math.Clamp(0.5f - d, 0f, 1f);
+            if (inside <= 0f) continue;
+            var i = y * Width + x;
+            Over(i, Premultiply(body(p), inside));
+            var above = Math.Clamp(0.5f - shape.Distance(p + new Vector2(0, rimWidth)) / MathF.Max(rimWidth * 0.6f, 1f), 0f, 1f);
+            if (above < 1f) Over(i, Premultiply(rim, inside * (1f - above)));
+            if (line > 0f)
+            {
+                var band = Math.Clamp(0.5f - MathF.Max(d, -(d + line)), 0f, 1f);
+                if (band > 0f) Over(i, Premultiply(ink, band));
+            }
+        }
         return this;
     }
 
@@ -127,20 +155,37 @@ public sealed class Painter
         return texture;
     }
 
+    // Grows the painted colours outward one ring of clear pixels per pass; each pass looks only at the
+    // ring the last one made, so the cost follows the length of the edges, not the size of the picture.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BleedIntoClear(Color32[] pixels, int width, int height, int passes)
     {
         var filled = new bool[pixels.Length];
-        for (var i = 0; i < pixels.Length; i++) filled[i] = pixels[i].A > 0;
-        var next = new List<(int Index, Color32 Colour)>();
-        for (var pass = 0; pass < passes; pass++)
+        var frontier = new List<int>();
+        for (var i = 0; i < pixels.Length; i++)
         {
-            next.Clear();
-            for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
+            filled[i] = pixels[i].A > 0;
+            if (filled[i]) frontier.Add(i);
+        }
+        var candidates = new HashSet<int>();
+        var next = new List<(int Index, Color32 Colour)>();
+        for (var pass = 0; pass < passes && frontier.Count > 0; pass++)
+        {
+            candidates.Clear();
+            foreach (var i in frontier)
             {
-                var i = y * width + x;
-                if (filled[i]) continue;
-                int r = 0, g = 0, b = 0, n = 0;
+                int x = i % width, y = i / width;
+                for (var dy = -1; dy <= 1; dy++)
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx, ny = y + dy;
+                    if ((uint)nx < (uint)width && (uint)ny < (uint)height && !filled[ny * width + nx]) candidates.Add(ny * width + nx);
+                }
+            }
+            next.Clear();
+            foreach (var i in candidates)
+            {
+                int x = i % width, y = i / width, r = 0, g = 0, b = 0, n = 0;
                 for (var dy = -1; dy <= 1; dy++)
                 for (var dx = -1; dx <= 1; dx++)
                 {
@@ -149,19 +194,21 @@ public sealed class Painter
                     var c = pixels[ny * width + nx];
                     r += c.R; g += c.G; b += c.B; n++;
                 }
-                if (n > 0) next.Add((i, new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0)));
+                next.Add((i, new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0)));
             }
-            if (next.Count == 0) break;
+            frontier.Clear();
             foreach (var (i, c) in next)
             {
                 pixels[i] = c;
                 filled[i] = true;
+                frontier.Add(i);
             }
         }
     }
 
     private static Shape InnerBand(Shape shape, float width) => shape.Subtract(shape.Grow(-width));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ForEachPixel((Vector2 Min, Vector2 Max) bounds, float margin, Func<Vector2, Vector4> source)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(bounds.Min.X - margin - 1));

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Lirrowbend.Art;
@@ -34,6 +35,7 @@ public abstract class Shape
 
     private sealed class Combined(Shape a, Shape b, CombineMode mode) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => mode switch
         {
             CombineMode.Union => MathF.Min(a.Distance(p), b.Distance(p)),
@@ -51,6 +53,7 @@ public abstract class Shape
 
     private sealed class Offset(Shape inner, float radius) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => inner.Distance(p) - radius;
 
         public override (Vector2 Min, Vector2 Max) Bounds =>
@@ -59,6 +62,7 @@ public abstract class Shape
 
     private sealed class Band(Shape inner, float thickness) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => MathF.Abs(inner.Distance(p)) - thickness / 2f;
 
         public override (Vector2 Min, Vector2 Max) Bounds => (inner.Bounds.Min - new Vector2(thickness / 2), inner.Bounds.Max + new Vector2(thickness / 2));
@@ -68,6 +72,7 @@ public abstract class Shape
     {
         private readonly float _cos = MathF.Cos(radians), _sin = MathF.Sin(radians);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             var q = p - by - pivot;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Lirrowbend.Art;
@@ -6,11 +7,11 @@ namespace Lirrowbend.Art;
 public static class Shapes
 {
     public static Shape Circle(Vector2 center, float radius) => new Fn(
-        p => Vector2.Distance(p, center) - radius,
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, center) - radius,
         center - new Vector2(radius), center + new Vector2(radius));
 
     /// <summary>An ellipse (a close approximation of the true distance, exact on the axes).</summary>
-    public static Shape Ellipse(Vector2 center, Vector2 radii) => new Fn(p =>
+    public static Shape Ellipse(Vector2 center, Vector2 radii) => new Fn([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var q = Vector2.Abs(p - center);
         var k0 = (q / radii).Length();
@@ -22,7 +23,7 @@ public static class Shapes
     {
         var half = size / 2f;
         var r = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
-        return new Fn(p =>
+        return new Fn([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = Vector2.Abs(p - center) - half + new Vector2(r);
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
@@ -33,7 +34,7 @@ public static class Shapes
     public static Shape Ring(Vector2 center, float radius, float thickness) => Circle(center, radius).Outline(thickness);
 
     /// <summary>A segment from a to b with round ends.</summary>
-    public static Shape Capsule(Vector2 a, Vector2 b, float radius) => new Fn(p =>
+    public static Shape Capsule(Vector2 a, Vector2 b, float radius) => new Fn([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var pa = p - a;
         var ba = b - a;
@@ -56,7 +57,7 @@ public static class Shapes
         var v = corners.ToArray();
         var min = v.Aggregate(Vector2.Min);
         var max = v.Aggregate(Vector2.Max);
-        return new Fn(p =>
+        return new Fn([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = Vector2.DistanceSquared(p, v[0]);
             var sign = 1f;
@@ -91,7 +92,7 @@ public static class Shapes
     }
 
     /// <summary>A heart about <paramref name="size"/> pixels tall, centred on <paramref name="center"/>.</summary>
-    public static Shape Heart(Vector2 center, float size) => new Fn(p =>
+    public static Shape Heart(Vector2 center, float size) => new Fn([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         // The classic distance to a heart in a unit frame whose bottom tip is at the origin.
         var q = (p - center) / size + new Vector2(0f, 0.55f);
@@ -106,6 +107,24 @@ public static class Shapes
         }
         return d * size;
     }, center - new Vector2(0.65f, 0.6f) * size, center + new Vector2(0.65f, 0.6f) * size);
+
+    /// <summary>
+    /// A toothed wheel between <paramref name="rootRadius"/> and <paramref name="tipRadius"/>, one tooth
+    /// pointing along <paramref name="degrees"/>; the same tooth profile as <see cref="Outlines.Gear"/>.
+    /// </summary>
+    public static Shape Gear(Vector2 center, float rootRadius, float tipRadius, int teeth, float degrees = 90f)
+    {
+        var n = Math.Max(3, teeth);
+        var start = degrees * MathF.PI / 180f;
+        // Distance from the centre less the profile's radius at that angle: close to the true distance
+        // across the flanks, which is all a soft edge needs.
+        return new Fn([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        {
+            var d = p - center;
+            var turns = (MathF.Atan2(d.Y, d.X) - start) / MathF.Tau * n;
+            return d.Length() - Outlines.GearRadius(rootRadius, tipRadius, turns - MathF.Floor(turns));
+        }, center - new Vector2(tipRadius), center + new Vector2(tipRadius));
+    }
 
     /// <summary>
     /// A shape from any signed distance (negative inside, in pixels; a close estimate is enough for soft

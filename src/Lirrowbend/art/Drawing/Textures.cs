@@ -70,43 +70,68 @@ public static class Textures
 
     private static Texture2D MakeWoodBoard(string name, int size)
     {
-        var light = Palette.Tint(Palette.Wood, 0.1f);
-        var dark = Palette.Shade(Palette.Wood, 0.22f);
+        var light = Palette.Tint(Palette.Wood, 0.14f);
+        var mid = Palette.Wood;
+        var dark = Palette.Shade(Palette.Wood, 0.3f);
         return Make(name, size, true, uv =>
         {
-            // Grain: stripes across v, bent by low noise; the stretch along u makes them run long.
-            var warp = TileNoise.Fractal(new Vector2(uv.X, uv.Y), 3, 3, 41);
-            var stripe = 0.5f + 0.5f * MathF.Sin((uv.Y * 9f + warp * 1.3f) * MathF.Tau);
-            var fine = TileNoise.Fractal(new Vector2(uv.X, uv.Y), 2, 2, 43) * 0.5f + 0.5f;
-            var fibre = TileNoise.Gradient(uv.X * 8f, uv.Y * 64f, 8, 64, 44);
-            var t = 0.55f * MathF.Pow(stripe, 3f) + 0.25f * fine + 0.12f * fibre;
-            return Color.Lerp(light, dark, Math.Clamp(t, 0f, 1f));
+            // Long grain lines across v, bent gently by low noise, with fine fibres along u and a soft
+            // mottle; whole numbers of lines and cells per tile keep the plank repeating cleanly.
+            var warp = TileNoise.Fractal(uv, 2, 3, 41);
+            var t = uv.Y * 9f + warp * 0.55f + 0.08f * MathF.Sin(uv.X * MathF.Tau);
+            var line = MathF.Pow(0.5f + 0.5f * MathF.Sin(t * MathF.Tau), 18f);
+            var late = MathF.Pow(0.5f + 0.5f * MathF.Sin(t * MathF.Tau - 0.6f), 3f);
+            var fibre = TileNoise.Gradient(uv.X * 4f, uv.Y * 96f, 4, 96, 44) * 0.5f + 0.5f;
+            var mottle = TileNoise.Fractal(uv, 3, 2, 43) * 0.5f + 0.5f;
+            var c = Color.Lerp(light, mid, 0.35f * late + 0.35f * mottle);
+            c = Color.Lerp(c, dark, Math.Clamp(0.5f * line + 0.35f * MathF.Pow(fibre, 4f), 0f, 1f));
+            return c;
         });
     }
 
     private static Texture2D MakeStumpTop(string name, int size)
     {
-        var sap = Palette.Tint(Palette.Wood, 0.22f);
-        var ring = Palette.Shade(Palette.Wood, 0.12f);
+        var early = Palette.Tint(Palette.Wood, 0.26f);
+        var late = Palette.Shade(Palette.Wood, 0.16f);
+        var heartwood = Palette.Tint(Color.Lerp(Palette.Wood, Palette.DarkWood, 0.25f), 0.1f);
+        var cambium = Palette.Tint(Palette.Sun, 0.55f);
         var barkInner = Palette.DarkWood;
-        var barkOuter = Palette.Shade(Palette.DarkWood, 0.3f);
-        var heart = new Vector2(0.53f, 0.48f);
+        var barkOuter = Palette.Shade(Palette.DarkWood, 0.35f);
+        var heart = new Vector2(0.52f, 0.49f);
+        var random = new ArtRandom(53);
+        float[] checks = [random.Range(0f, MathF.Tau), random.Range(0f, MathF.Tau)];
         return Make(name, size, false, uv =>
         {
-            var d = uv - new Vector2(0.5f);
-            var r = d.Length() * 2f;
-            var wobble = TileNoise.Fractal(uv, 4, 3, 51) * 0.02f;
-            var edge = 0.86f + wobble * 2f;
-            if (r > edge + 0.02f) return Color.Lerp(barkInner, barkOuter, Math.Clamp((r - edge) * 6f, 0f, 1f));
-            var ringR = Vector2.Distance(uv, heart) * 2f + wobble;
-            var rings = 0.5f + 0.5f * MathF.Cos(ringR * 15f * MathF.Tau);
-            var c = Color.Lerp(sap, ring, MathF.Pow(rings, 4f) * 0.8f);
-            // A few radial drying cracks from the heart.
-            var angle = MathF.Atan2(uv.Y - heart.Y, uv.X - heart.X);
-            var crack = MathF.Pow(MathF.Max(0f, MathF.Cos(angle * 3f + 0.7f)), 160f) * Math.Clamp(1f - ringR * 1.6f, 0f, 1f);
-            c = Color.Lerp(c, Palette.DarkWood, crack * 0.8f);
-            c = Color.Lerp(c, ring, Math.Clamp(TileNoise.Fractal(uv, 8, 2, 52) * 0.3f, 0f, 0.3f));
-            return Color.Lerp(c, barkInner, Math.Clamp((r - edge + 0.02f) * 50f, 0f, 1f));
+            var d = uv - heart;
+            var angle = MathF.Atan2(d.Y, d.X);
+            // Rings wander with the angle and differ in width, as a real tree's years do.
+            var wander = TileNoise.Fractal(uv * 0.7f, 3, 3, 51) * 0.05f;
+            var r = d.Length() * 2f + wander;
+            var edge = 0.84f + TileNoise.Fractal(uv, 5, 2, 54) * 0.03f;
+            if (r > edge + 0.035f)
+            {
+                var furrow = TileNoise.Gradient(angle * 6f, r * 3f, 1024, 55) * 0.5f + 0.5f;
+                return Color.Lerp(barkInner, barkOuter, Math.Clamp((r - edge) * 5f + 0.4f * furrow, 0f, 1f));
+            }
+            var t = r * 14f;
+            var year = MathF.Floor(t);
+            var f = t - year;
+            var width = 0.55f + 0.4f * ArtRandom.Hash((int)year, 0, 56);
+            // Light earlywood through most of a year, darkening into a narrow latewood band at its end.
+            var band = Math.Clamp((f - (1f - width * 0.45f)) / (width * 0.45f), 0f, 1f);
+            var c = Color.Lerp(early, late, band * band * (0.6f + 0.4f * width));
+            c = Color.Lerp(heartwood, c, Math.Clamp(r * 2.2f, 0f, 1f));
+            var fibres = TileNoise.Gradient(angle * 30f, r * 2f, 1024, 57) * 0.5f + 0.5f;
+            c = Color.Lerp(c, late, 0.12f * fibres);
+            // Drying checks run in from the bark, narrowing toward the heart.
+            foreach (var a in checks)
+            {
+                var off = MathF.Abs(MathF.IEEERemainder(angle - a, MathF.Tau));
+                var reach = Math.Clamp((r - 0.35f) / (edge - 0.35f), 0f, 1f);
+                var crack = Math.Clamp(1f - off / (0.025f * reach + 1e-4f), 0f, 1f) * reach;
+                c = Color.Lerp(c, Palette.Shade(Palette.DarkWood, 0.2f), crack * 0.85f);
+            }
+            return Color.Lerp(c, cambium, Math.Clamp(1f - MathF.Abs(r - edge - 0.012f) * 60f, 0f, 1f) * 0.5f);
         });
     }
 

@@ -70,13 +70,16 @@ public static class Outlines
         var n = Math.Max(3, teeth) * stepsPerTooth;
         var points = new Vector2[n];
         for (var i = 0; i < n; i++)
-        {
-            var phase = i / (float)stepsPerTooth % 1f;
-            // A flat-topped wave: teeth with sloped flanks and flat lands, softened.
-            var wave = Math.Clamp(1.6f * MathF.Cos(MathF.Tau * phase), -1f, 1f) * 0.5f + 0.5f;
-            points[i] = Shapes.Polar(rootRadius + (tipRadius - rootRadius) * wave, 90f + 360f * i / n);
-        }
+            points[i] = Shapes.Polar(GearRadius(rootRadius, tipRadius, i / (float)stepsPerTooth % 1f), 90f + 360f * i / n);
         return points;
+    }
+
+    /// <summary>The gear profile's radius at a point of a tooth's period (0 and 1 at a tooth's middle).</summary>
+    internal static float GearRadius(float rootRadius, float tipRadius, float phase)
+    {
+        // A flat-topped wave: teeth with sloped flanks and flat lands, softened.
+        var wave = Math.Clamp(1.6f * MathF.Cos(MathF.Tau * phase), -1f, 1f) * 0.5f + 0.5f;
+        return rootRadius + (tipRadius - rootRadius) * wave;
     }
 
     /// <summary>Chaikin corner cutting: each pass rounds every corner a little more.</summary>

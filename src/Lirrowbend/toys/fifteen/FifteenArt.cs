@@ -69,15 +69,18 @@ public static class FifteenArt
         var light = Palette.Tint(Palette.Wood, 0.46f);
         var dark = Palette.Tint(Palette.Wood, 0.14f);
         var seed = 300 + variant * 17;
+        // The block's lower side shows beneath its face: the tile reads as a thick piece of wood, not a sticker.
+        var sideBand = face.Move(new Vector2(side * 0.012f, -side * 0.04f));
+        p.Draw(sideBand, Paints.Vertical(c.Y - side / 2 - side * 0.04f, c.Y, Palette.Shade(Palette.Wood, 0.35f), Palette.Shade(Palette.Wood, 0.12f)));
         p.Draw(face, Grain(light, dark, seed, side, across: variant % 2 == 0));
         // Lit from the upper left: darker toward the bottom, a bevel catching the light along the top.
         p.Draw(face, Paints.Vertical(c.Y - side / 2, c.Y + side / 2, Palette.Shade(Palette.Wood, 0.25f).WithAlpha(0.28f), Color.Clear));
         p.Highlight(face, side * 0.06f, Palette.Tint(Palette.Cream, 0.5f).WithAlpha(0.6f));
         p.Stroke(face, MathF.Max(1.5f, side * 0.016f), Palette.Shade(Palette.Wood, 0.3f).WithAlpha(0.7f));
         // A shallow recess in the middle, where the number sits.
-        var well = Shapes.RoundedRect(c, new Vector2(side * 0.72f), side * 0.2f);
-        p.Shadow(well.Subtract(well.Grow(-side * 0.05f)), new Vector2(side * 0.012f, -side * 0.02f), side * 0.02f,
-            Palette.Shade(Palette.Wood, 0.4f).WithAlpha(0.25f));
+        var well = Shapes.RoundedRect(c, new Vector2(side * 0.8f), side * 0.22f);
+        p.Shadow(well.Subtract(well.Grow(-side * 0.04f)), new Vector2(side * 0.01f, -side * 0.016f), side * 0.02f,
+            Palette.Shade(Palette.Wood, 0.4f).WithAlpha(0.16f));
         return new Sprite(p.ToTexture($"fifteen-tile-{variant}"), TilePixelsPerUnit);
     }
 
@@ -121,10 +124,6 @@ public static class FifteenArt
         p.Draw(frame, Paints.Vertical(c.Y - s / 2, c.Y + s / 2, Palette.Shade(Palette.DarkWood, 0.3f).WithAlpha(0.3f), Color.Clear));
         p.Highlight(outer, s * 0.012f, Palette.Tint(Palette.Wood, 0.5f).WithAlpha(0.55f));
         p.Stroke(outer, 2f, Palette.Shade(Palette.DarkWood, 0.45f).WithAlpha(0.8f));
-        // The lower inner rim catches the lamp too.
-        var lip = Shapes.RoundedRect(c, new Vector2(TraySize * pixelsPerUnit + 6f), 0.1f * pixelsPerUnit).Subtract(tray);
-        p.Draw(lip.Intersect(Shapes.RoundedRect(new Vector2(c.X, c.Y - s * 0.35f), new Vector2(s, s * 0.3f), 0)),
-            Palette.Tint(Palette.DarkWood, 0.35f).WithAlpha(0.6f));
         return new Sprite(p.ToTexture("fifteen-board"), pixelsPerUnit);
     }
 

@@ -11,7 +11,7 @@ namespace Lirrowbend.Toys.Fifteen;
 public sealed class TileFace : Component
 {
     /// <summary>Number height as a fraction of the tile's side on screen.</summary>
-    public const float NumberScale = 0.46f;
+    public const float NumberScale = 0.5f;
 
     private const float LiftScale = 1.045f;
     private const float LiftSeconds = 0.12f;

@@ -34,32 +34,82 @@ public static class PongArt
         var size = (highWorld - lowWorld) * ppu;
         var p = new Painter((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
         Vector2 Px(Vector2 world) => (world - lowWorld) * ppu;
-        Shape Box(Vector2 minWorld, Vector2 maxWorld, float radius) =>
-            Shapes.RoundedRect(Px((minWorld + maxWorld) / 2), (maxWorld - minWorld) * ppu, radius * ppu);
+        RoundBox Box(Vector2 minWorld, Vector2 maxWorld, float radius) => new(Px((minWorld + maxWorld) / 2), (maxWorld - minWorld) * ppu / 2, radius * ppu);
 
         var feltMin = new Vector2(PongTable.Left, PongTable.Bottom);
         var feltMax = new Vector2(PongTable.Right, PongTable.Top);
         var rail = new Vector2(PongTable.Rail);
         var outer = Box(feltMin - rail, feltMax + rail, 0.26f);
-        var pocketInner = Box(new Vector2(-PongTable.MouthHalf, PongTable.Top - 0.1f), new Vector2(PongTable.MouthHalf, PongTable.Top + PongTable.PocketDepth), 0.08f);
         var pocketOuter = Box(new Vector2(-PongTable.MouthHalf - 0.16f, PongTable.Top), new Vector2(PongTable.MouthHalf + 0.16f, PongTable.Top + PongTable.PocketDepth + 0.16f), 0.14f);
         var felt = Box(feltMin, feltMax, 0.1f);
-        var frame = outer.Union(pocketOuter).Subtract(felt.Union(pocketInner));
+        var pocket = Box(new Vector2(-PongTable.MouthHalf, PongTable.Top - 0.1f), new Vector2(PongTable.MouthHalf, PongTable.Top + PongTable.PocketDepth), 0.08f);
+        float Outside(Vector2 at) => MathF.Min(outer.Distance(at), pocketOuter.Distance(at));
+        float Inside(Vector2 at) => MathF.Min(felt.Distance(at), pocket.Distance(at));
+        float Frame(Vector2 at) => MathF.Max(Outside(at), -Inside(at));
 
-        // The table's own shadow on the cream ground, below and a little right.
-        p.Shadow(outer.Union(pocketOuter), new Vector2(7, -14), 16f, Palette.Shade(Palette.Ink, 0.5f).WithAlpha(0.38f));
-
+        // One pass over the picture with the shapes as distance fields: the soft shadows come from the distances
+        // themselves rather than from blurring, which keeps the table quick to make when the toy opens.
         var feltTexture = Textures.Felt;
-        p.Draw(felt.Union(pocketInner), Sample(feltTexture, 1f));
-        // The lamp above the table: a warmer pool of light in the middle of the felt, falling off to the rails.
+        var wood = Textures.WoodBoard;
+        var groundShadow = Palette.Shade(Palette.Ink, 0.5f);
+        var railShade = Palette.Shade(Palette.Ink, 0.6f);
         var pool = Px(PongTable.FeltCentre + new Vector2(-0.3f, 0.6f));
-        p.Draw(felt, Paints.Radial(pool, 4.2f * ppu, Palette.Tint(Palette.Sun, 0.5f).WithAlpha(0.10f), Palette.Shade(Palette.Mint, 0.7f).WithAlpha(0.16f), 1.4f));
-        // The goal box's inside sits in shade, crossed by a soft net.
-        p.Draw(pocketInner, Paints.Solid(Palette.Shade(Palette.Mint, 0.62f).WithAlpha(0.8f)));
+        var poolLight = Palette.Tint(Palette.Sun, 0.5f);
+        var poolDark = Palette.Shade(Palette.Mint, 0.7f);
+        var pocketColor = Palette.Shade(Palette.Mint, 0.62f);
+        var woodLow = Palette.Shade(Palette.DarkWood, 0.2f);
+        var woodHigh = Palette.Tint(Palette.Wood, 0.3f);
+        var edgeLight = Palette.Tint(Palette.Wood, 0.6f);
+        var edgeDark = Palette.Shade(Palette.DarkWood, 0.3f);
+        var sideFrom = Px(feltMin).X;
+        var sideTo = Px(feltMax).X;
+        var feltBottom = Px(feltMin).Y;
+        var feltTop = Px(feltMax).Y;
+        var pocketTop = Px(new Vector2(0, PongTable.Top)).Y;
+        for (var y = 0; y < p.Height; y++)
+        for (var x = 0; x < p.Width; x++)
+        {
+            var at = new Vector2(x + 0.5f, y + 0.5f);
+            var outside = Outside(at);
+            var inside = Inside(at);
+            var frame = MathF.Max(outside, -inside);
+            var c = groundShadow.WithAlpha(0.38f * (1f - SmoothStep(-16f, 16f, Outside(at - new Vector2(7, -14)))));
+
+            var feltCover = Math.Clamp(0.5f - inside, 0f, 1f);
+            if (feltCover > 0f)
+            {
+                var f = Texel(feltTexture, at, false);
+                var light = Math.Clamp(Vector2.Distance(at, pool) / (4.2f * ppu), 0f, 1f);
+                f = Over(f, Color.Lerp(poolLight.WithAlpha(0.10f), poolDark.WithAlpha(0.16f), MathF.Pow(light, 1.4f)));
+                if (at.Y > pocketTop && pocket.Distance(at) < 0.5f) f = Over(f, pocketColor.WithAlpha(0.8f));
+                // The rails cast a soft shade onto the felt below and right of them.
+                f = Over(f, railShade.WithAlpha(0.45f * (1f - SmoothStep(-7f, 7f, Frame(at - new Vector2(4, -7))))));
+                c = Over(c, f.WithAlpha(feltCover));
+            }
+
+            var frameCover = Math.Clamp(0.5f - frame, 0f, 1f);
+            if (frameCover > 0f)
+            {
+                // The grain runs along each rail: across the table on the end rails, up and down on the side rails.
+                var turned = (at.X < sideFrom || at.X > sideTo) && at.Y > feltBottom - 6 && at.Y < feltTop + 6;
+                var w = Texel(wood, at, turned);
+                w = (w * (turned ? 0.86f : 0.9f)) with { A = 1f };
+                w = Over(w, Color.Lerp(woodLow.WithAlpha(0.28f), woodHigh.WithAlpha(0.12f), at.Y / p.Height));
+                // A light top edge where the outline faces up, a darker line all round.
+                var up = Outside(at + new Vector2(0, 1)) - Outside(at - new Vector2(0, 1));
+                if (outside > -5f && up > 0.6f) w = Over(w, edgeLight.WithAlpha(0.6f * Math.Clamp(1f + outside / 5f, 0f, 1f)));
+                if (frame > -2f) w = Over(w, edgeDark.WithAlpha(0.7f * Math.Clamp(1f + frame / 2f, 0f, 1f)));
+                c = Over(c, w.WithAlpha(frameCover));
+            }
+            p.SetPixel(x, y, c);
+        }
+
+        // The goal box's soft net.
+        var net = Palette.Tint(Palette.Cream, 0.2f).WithAlpha(0.35f);
         for (var x = -PongTable.MouthHalf; x <= PongTable.MouthHalf + 1e-3f; x += 0.14f)
-            p.Draw(Shapes.Capsule(Px(new Vector2(x, PongTable.Top)), Px(new Vector2(x, PongTable.Top + PongTable.PocketDepth)), 1.2f), Palette.Tint(Palette.Cream, 0.2f).WithAlpha(0.35f));
+            p.Draw(Shapes.Capsule(Px(new Vector2(x, PongTable.Top)), Px(new Vector2(x, PongTable.Top + PongTable.PocketDepth)), 1.2f), net);
         for (var y = PongTable.Top + 0.1f; y <= PongTable.Top + PongTable.PocketDepth; y += 0.14f)
-            p.Draw(Shapes.Capsule(Px(new Vector2(-PongTable.MouthHalf, y)), Px(new Vector2(PongTable.MouthHalf, y)), 1.2f), Palette.Tint(Palette.Cream, 0.2f).WithAlpha(0.35f));
+            p.Draw(Shapes.Capsule(Px(new Vector2(-PongTable.MouthHalf, y)), Px(new Vector2(PongTable.MouthHalf, y)), 1.2f), net);
 
         // Chalk markings: the half-way line, a centre ring, the socket's spot and the paddle's zone.
         var chalk = Palette.Tint(Palette.Cream, 0.3f).WithAlpha(0.28f);
@@ -69,23 +119,8 @@ public static class PongArt
         p.Draw(Shapes.Circle(Px(PongTable.Socket), 0.07f * ppu), chalk.WithAlpha(0.5f));
         for (var x = PongTable.Left + 0.2f; x < PongTable.Right - 0.15f; x += 0.3f)
             p.Draw(Shapes.Capsule(Px(new Vector2(x, PongTable.PaddleLimitY)), Px(new Vector2(MathF.Min(x + 0.15f, PongTable.Right - 0.2f), PongTable.PaddleLimitY)), 2.5f), chalk);
-        p.Draw(Box(new Vector2(PongTable.Left + 0.12f, PongTable.Bottom + 0.12f), new Vector2(PongTable.Right - 0.12f, PongTable.PaddleLimitY - 0.05f), 0.1f), Palette.Tint(Palette.Mint, 0.4f).WithAlpha(0.06f));
 
-        // The rails cast a soft shade onto the felt below and right of them.
-        p.Shadow(frame, new Vector2(4, -7), 7f, Palette.Shade(Palette.Ink, 0.6f).WithAlpha(0.45f));
-        // The grain runs along each rail: across the table on the end rails, up and down on the side rails.
-        var sideFrom = Px(new Vector2(PongTable.Left, 0)).X;
-        var sideTo = Px(new Vector2(PongTable.Right, 0)).X;
-        var across = Sample(Textures.WoodBoard, 0.9f);
-        var along = Sample(Textures.WoodBoard, 0.86f, turned: true);
-        var feltBottom = Px(new Vector2(0, PongTable.Bottom)).Y;
-        var feltTop = Px(new Vector2(0, PongTable.Top)).Y;
-        p.Draw(frame, at => (at.X < sideFrom || at.X > sideTo) && at.Y > feltBottom - 6 && at.Y < feltTop + 6 ? along(at) : across(at));
-        p.Draw(frame, Paints.Vertical(0, p.Height, Palette.Shade(Palette.DarkWood, 0.2f).WithAlpha(0.28f), Palette.Tint(Palette.Wood, 0.3f).WithAlpha(0.12f)));
-        p.Highlight(outer.Union(pocketOuter), 4f, Palette.Tint(Palette.Wood, 0.6f).WithAlpha(0.6f));
-        p.Stroke(frame, 2f, Palette.Shade(Palette.DarkWood, 0.3f).WithAlpha(0.7f));
-
-        // Brass-less steel studs at the rail corners.
+        // Steel studs at the rail corners.
         foreach (var corner in new[] { feltMin, feltMax, new Vector2(feltMin.X, feltMax.Y), new Vector2(feltMax.X, feltMin.Y) })
         {
             var at = Px(corner + new Vector2(MathF.Sign(corner.X), MathF.Sign(corner.Y - PongTable.FeltCentre.Y)) * PongTable.Rail * 0.5f);
@@ -94,6 +129,39 @@ public static class PongArt
 
         var pivot = -lowWorld * ppu / new Vector2(p.Width, p.Height);
         return new Sprite(p.ToTexture("pong-table"), ppu, pivot);
+    }
+
+    /// <summary>A rounded rectangle as a signed distance in pixels (negative inside), cheap enough for every pixel.</summary>
+    private readonly record struct RoundBox(Vector2 Centre, Vector2 Half, float Radius)
+    {
+        public float Distance(Vector2 p)
+        {
+            var q = Vector2.Abs(p - Centre) - Half + new Vector2(Radius);
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - Radius;
+        }
+    }
+
+    private static float SmoothStep(float from, float to, float x)
+    {
+        var t = Math.Clamp((x - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>Straight-alpha "over": <paramref name="top"/> laid on <paramref name="under"/>.</summary>
+    private static Color Over(Color under, Color top)
+    {
+        var a = top.A + under.A * (1f - top.A);
+        if (a <= 1e-6f) return default;
+        var k = under.A * (1f - top.A);
+        return new Color((top.R * top.A + under.R * k) / a, (top.G * top.A + under.G * k) / a, (top.B * top.A + under.B * k) / a, a);
+    }
+
+    private static Color Texel(Texture2D texture, Vector2 at, bool turned)
+    {
+        if (turned) at = new Vector2(at.Y, at.X);
+        var x = ((int)at.X % texture.Width + texture.Width) % texture.Width;
+        var y = ((int)at.Y % texture.Height + texture.Height) % texture.Height;
+        return texture.GetPixel(x, y);
     }
 
     private static Sprite MakePaddle()
@@ -137,13 +205,10 @@ public static class PongArt
         return new Sprite(p.ToTexture("pong-fingertip"), 200f);
     }
 
-    /// <summary>A paint that repeats a texture one texel per picture pixel (turned a quarter round if asked), dimmed or brightened by <paramref name="light"/>.</summary>
-    private static Paint Sample(Texture2D texture, float light, bool turned = false) => at =>
+    /// <summary>A paint that repeats a texture one texel per picture pixel, dimmed or brightened by <paramref name="light"/>.</summary>
+    private static Paint Sample(Texture2D texture, float light) => at =>
     {
-        if (turned) at = new Vector2(at.Y, at.X);
-        var x = ((int)at.X % texture.Width + texture.Width) % texture.Width;
-        var y = ((int)at.Y % texture.Height + texture.Height) % texture.Height;
-        var c = texture.GetPixel(x, y);
+        var c = Texel(texture, at, false);
         return c with { R = c.R * light, G = c.G * light, B = c.B * light };
     };
 }

@@ -148,9 +148,11 @@ public static class PongScene
         score.Object.Name = "Score";
 
         var hint = UiFactory.CreatePanel(canvas.Object, "Hint", new Vector2(660, 120), Palette.Ink.WithAlpha(0.55f), 60, shadow: false);
+        // Only a sign: presses go through it to the table.
+        hint.RaycastTarget = false;
         var hintRect = hint.Object.GetComponent<Rect>()!;
         hintRect.AnchorMin = hintRect.AnchorMax = new Vector2(0.5f, 0.5f);
-        hintRect.AnchoredPosition = new Vector2(0, -60);
+        hintRect.AnchoredPosition = new Vector2(0, -170);
         var text = UiFactory.CreateLabel(hint.Object, "Drag the paddle, aim for the goal", 44, bold: true);
         text.Color = Palette.Cream;
         text.AutoFit = true;

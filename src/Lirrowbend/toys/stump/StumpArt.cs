@@ -24,7 +24,9 @@ internal static class StumpArt
     private const int KnifeW = 128;
     private const int KnifeH = 420;
 
+    // The two big pictures keep caches of their own, so that they can be painted at once on two cores.
     private static readonly ArtCache<Sprite> Cache = new();
+    private static readonly ArtCache<Sprite> KnifeCache = new();
 
     public static Vector2 KnifeSize => new(KnifeWidth, KnifeWidth * KnifeH / KnifeW);
 
@@ -71,7 +73,7 @@ internal static class StumpArt
     });
 
     /// <summary>A throwing knife pointing up: a bright steel blade with a ridge and a highlight, brass guard, wooden handle.</summary>
-    public static Sprite Knife => Cache.Get("knife", () =>
+    public static Sprite Knife => KnifeCache.Get("knife", () =>
     {
         var p = new Painter(KnifeW, KnifeH);
         const float x = KnifeW / 2f;
@@ -151,6 +153,25 @@ internal static class StumpArt
         });
         return Make(p, "stump-glow");
     });
+
+    /// <summary>Paints every picture and makes every sound of the toy, the slow ones side by side.</summary>
+    public static void Preload() => Parallel.Invoke(
+        () => _ = Stump,
+        () =>
+        {
+            _ = Knife;
+            for (var i = 0; i < 3; i++) _ = Chip(i);
+            _ = StumpShadow;
+            _ = Backdrop;
+            _ = Glow;
+        },
+        () =>
+        {
+            _ = StumpSounds.Throw;
+            _ = StumpSounds.Hit(0);
+            _ = StumpSounds.Hit(1);
+            _ = StumpSounds.Break;
+        });
 
     private static Sprite Make(Painter p, string name) => new(p.ToTexture(name), 100f, null, name);
 

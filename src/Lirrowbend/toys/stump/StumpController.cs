@@ -28,7 +28,7 @@ public sealed class StumpController : Component
     internal AudioSource? _bigChopSound;
     internal SceneObject _knife = null!;
 
-    // Not asked for by the toy's rules, but a finished toy wants them: the whoosh of the throw and a count of hits.
+    // The desktop toy adds the whoosh of a throw and a count of the knives that went in.
     internal SoundController? _throwSound;
     internal CounterController? _counter;
 

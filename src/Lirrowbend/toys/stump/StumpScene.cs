@@ -26,6 +26,7 @@ public static class StumpScene
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
     {
+        StumpArt.Preload();
         var canvas = UiFactory.CreateCanvas("Stump Canvas", sortOrder: 0, match: 1f);
         var root = canvas.Object;
 

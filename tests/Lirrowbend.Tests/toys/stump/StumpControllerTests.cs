@@ -159,7 +159,12 @@ public class StumpControllerTests
             Assert.InRange(world.Children("Knife").Count(), 1, 3);
             most = Math.Max(most, world.Engine.ObjectCount);
         });
+        // Some hits land while the last bounce is still coming down; every bounce still ends at the rest height.
+        for (var i = 0; i < 3; i++) world.Controller.ThrowKnife();
         world.Seconds(2f);
+        Assert.Equal(world.Controller._stumpSocket.Position.Y, world.Controller.Stump.Position.Y, 0.01f);
+        Assert.Contains(world.Audio.Plays, p => p.Clip == "stump-hit-0");
+        Assert.Contains(world.Audio.Plays, p => p.Clip == "stump-hit-1");
         Assert.Single(world.Children("Stump"));
         Assert.Single(world.Children("Knife"));
         Assert.Empty(world.Children("Chips"));

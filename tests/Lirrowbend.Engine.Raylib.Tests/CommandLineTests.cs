@@ -1,0 +1,72 @@
+using Lirrowbend.App;
+using Lirrowbend.Engine;
+using Lirrowbend.Engine.Raylib;
+
+namespace Lirrowbend.Engine.Raylib.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var c = CommandLine.Parse(["--scene", "Showcase", "--frames", "120", "--screenshot", "/tmp/a b.png", "--seed", "-4", "--size", "540x960", "--timing", "--no-aa"], out var error);
+        Assert.Null(error);
+        Assert.Equal(new CommandLine
+        {
+            Scene = "Showcase", Frames = 120, Screenshot = "/tmp/a b.png", Seed = -4, Size = (540, 960), Timing = true, NoAntialias = true,
+        }, c);
+        Assert.Equal("Empty", CommandLine.Parse(["--bench", "Empty", "--window", "--frames", "10"], out _)!.Bench);
+    }
+
+    [Theory]
+    [InlineData("--frobnicate")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "99x960")]
+    [InlineData("--size", "540x-960")]
+    [InlineData("--scene", "--headless")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--window")]
+    public void Mistakes_are_refused_with_a_message(params string[] args)
+    {
+        Assert.Null(CommandLine.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void Help_lists_every_flag()
+    {
+        foreach (var flag in new[] { "--scene", "--frames", "--screenshot", "--headless", "--seed", "--size", "--bench", "--window", "--timing", "--check-image", "--soak", "--bench-core", "--help" })
+            Assert.Contains(flag, CommandLine.Usage);
+    }
+}
+
+public class SceneBenchTests
+{
+    [Theory]
+    [InlineData(0.5, 50)]
+    [InlineData(0.99, 99)]
+    [InlineData(1.0, 100)]
+    [InlineData(0.0, 1)]
+    public void Percentiles_are_nearest_rank(double p, double expected)
+    {
+        var sorted = Enumerable.Range(1, 100).Select(i => (double)i).ToArray();
+        Assert.Equal(expected, SceneBench.Percentile(sorted, p));
+    }
+
+    [Fact]
+    public void The_showcase_runs_headless_under_the_scripted_drag_without_errors()
+    {
+        using var engine = new GameEngine();
+        SceneBuilderAttribute.RegisterAll(engine.Scenes, typeof(ShowcaseScene).Assembly);
+        var result = SceneBench.Run(engine, null, ShowcaseScene.Name, 120);
+        Assert.Equal(120, result.Frames);
+        Assert.Equal(0, engine.Log.ExceptionCount);
+        Assert.NotNull(engine.FindObject("Comet"));
+        Assert.True(engine.FindFirst<ParticleEmitter>()!.ParticleCount > 0);
+        Assert.True(engine.FindFirst<TrailRenderer>()!.PositionCount > 2);
+    }
+}
