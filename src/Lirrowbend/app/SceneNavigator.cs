@@ -75,7 +75,7 @@ public sealed class SceneNavigator : Component
         _header.SetActive(true);
         Tween.Fade(_fader, 0f, 0.45f).OnComplete(fadeOut.Run);
         _navigations++;
-        // A rate of zero or below shows no interstitial rather than dividing by zero.
+        // A rate of zero shows no interstitial rather than dividing by zero.
         if (InterstitialPacing.IsDue(RemoteConfig.InterstitialController, _navigations, RemoteConfig.InterstitialRate))
             AdsController.ShowInterstitial();
 

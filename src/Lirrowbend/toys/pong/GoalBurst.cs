@@ -4,10 +4,13 @@ using Lirrowbend.Engine;
 
 namespace Lirrowbend.Toys.Pong;
 
-/// <summary>A spray of warm sparks from the goal mouth when the ball goes in, so a goal is seen as well as heard.</summary>
+/// <summary>A spray of warm sparks from the goal mouth and a bounce of the score when the ball goes in, so a goal is seen as well as heard.</summary>
 public sealed class GoalBurst : Component, ITriggerHandler2D
 {
-    public int Sparks = 28;
+    public int Sparks = 36;
+
+    /// <summary>The score label, bounced on each goal.</summary>
+    public Label? Score;
 
     private ParticleEmitter? _emitter;
 
@@ -26,8 +29,8 @@ public sealed class GoalBurst : Component, ITriggerHandler2D
             e.Shape.Kind = ParticleShapeKind.Circle;
             e.Shape.Radius = 0.35f;
             e.StartLifetime = new FloatRange(0.45f, 0.85f);
-            e.StartSpeed = new FloatRange(1.6f, 3.6f);
-            e.StartSize = new FloatRange(0.07f, 0.16f);
+            e.StartSpeed = new FloatRange(1.8f, 4.2f);
+            e.StartSize = new FloatRange(0.2f, 0.38f);
             e.StartColor = Palette.Sun;
             e.StartColorMax = Palette.Tint(Palette.Coral, 0.2f);
             e.ColorOverLife = Gradient.FadeOut(Color.White);
@@ -40,6 +43,10 @@ public sealed class GoalBurst : Component, ITriggerHandler2D
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.Object.Name == "Ball") _emitter?.Emit(Sparks);
+        if (other.Object.Name != "Ball") return;
+        _emitter?.Emit(Sparks);
+        if (Score is null) return;
+        Tween.Kill(Score.Transform, complete: true);
+        Tween.PunchScale(Score.Transform, new Vector3(0.3f), 0.4f, vibrato: 6, elasticity: 0.6f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Toykit;
@@ -43,7 +44,7 @@ public static class PongScene
         var socket = new SceneObject("Ball socket");
         socket.Transform.Position = new Vector3(PongTable.Socket, 0);
 
-        var paddle = BuildPaddle();
+        BuildPaddle();
         var ball = BuildBall();
         var (score, hint) = BuildUi();
         var finger = BuildFingerHint();
@@ -55,7 +56,7 @@ public static class PongScene
             b.Size = new Vector2(2 * PongTable.MouthHalf, PongTable.PocketDepth - 0.2f);
             b.IsTrigger = true;
         });
-        var goalSound = goal.AddComponent<AudioSource>(a => { a.Clip = Sounds.Get("win-chime"); a.Volume = 0.8f; });
+        var goalSound = goal.AddComponent<AudioSource>(a => { a.Clip = Sounds.Get("win-chime"); a.Volume = 0.8f; a.Output = GameMixer.Sfx; });
         goal.AddComponent<BallPongScript>(g =>
         {
             g.score = score;
@@ -65,7 +66,7 @@ public static class PongScene
             g.next = [];
         });
 
-        goal.AddComponent<GoalBurst>().Build(new Vector2(0, PongTable.Top));
+        goal.AddComponent<GoalBurst>(b => b.Score = score).Build(new Vector2(0, PongTable.Top));
 
         var controller = new SceneObject("Paddle drag");
         controller.AddComponent<PongDragTarget>(d =>
@@ -76,10 +77,9 @@ public static class PongScene
             d.maxY = limit;
         });
 
-        // The ball sets off once it has popped in; a goal's restart keeps whatever speed it had.
+        // The first serve heads for the paddle; after a goal the ball keeps its speed and is turned back down the table.
         var body = ball.GetComponent<Body2D>()!;
         body.Velocity = FirstServe;
-        _ = paddle;
     }
 
     /// <summary>The rails as one chain round the felt, open at the goal mouth, and the goal box behind it.</summary>
@@ -97,7 +97,7 @@ public static class PongScene
         });
     }
 
-    private static SceneObject BuildPaddle()
+    private static void BuildPaddle()
     {
         var paddle = new SceneObject("Paddle") { Layer = PaddleLayer };
         paddle.Transform.Position = new Vector3(PongTable.PaddleStart, 0);
@@ -113,7 +113,6 @@ public static class PongScene
         foreach (var side in new[] { -1f, 1f })
             paddle.AddComponent<CircleCollider2D>(c => { c.Radius = half.Y; c.Offset = new Vector2(side * (half.X - half.Y), 0); c.Density = 6f; c.Friction = 0.1f; c.Bounciness = 0.8f; });
         paddle.AddComponent<SpriteRenderer>(r => r.Sprite = PongArt.Paddle);
-        return paddle;
     }
 
     private static SceneObject BuildBall()
@@ -129,7 +128,9 @@ public static class PongScene
             b.Constraints = BodyConstraints2D.FreezeRotation;
         });
         ball.AddComponent<CircleCollider2D>(c => { c.Radius = PongTable.BallRadius; c.Bounciness = 0.95f; c.Friction = 0f; c.Density = 1f; });
-        var knock = ball.AddComponent<AudioSource>(a => a.Clip = Sounds.Knock);
+        var knock = ball.AddComponent<AudioSource>(a => { a.Clip = Sounds.Knock; a.Output = GameMixer.Sfx; });
+        // The knock's pitch wanders a little first, so that a rally of knocks does not tire the ear.
+        ball.AddComponent<KnockPitch>(k => k.Source = knock);
         ball.AddComponent<PongBallScript>(s => { s.audio = knock; s.body = body; });
         ball.AddComponent<BallSpeedKeeper>();
         ball.AddComponent<BallServe>();

@@ -35,7 +35,12 @@ public sealed class StumpShadow : Component
             return;
         }
         var scale = stump.LocalScale;
-        _rect.AnchoredPosition = new Vector2(stump.LocalPosition.X, stump.LocalPosition.Y) + _offset * scale.X;
+        // A stump not laid out yet has only its anchored position; after that its transform is the fresher one,
+        // since tweens move the transform and the layout catches up at the end of the frame.
+        var position = stump.Object.GetComponent<Rect>() is { Canvas: null } fresh
+            ? fresh.AnchoredPosition
+            : new Vector2(stump.LocalPosition.X, stump.LocalPosition.Y);
+        _rect.AnchoredPosition = position + _offset * scale.X;
         Transform.LocalScale = new Vector3(scale.X, scale.Y, 1f);
         var stumpAlpha = stump.Object.GetComponent<Image>()?.Color.A ?? 1f;
         _image.Color = _image.Color.WithAlpha(_alpha * stumpAlpha);

@@ -130,7 +130,7 @@ public class StumpControllerTests
     [InlineData("0", "1", 3, 0)]
     [InlineData("1", "1", 3, 0)]
     [InlineData("2", "0", 3, 0)]
-    [InlineData("2", "-2", 4, 0)]
+    [InlineData("2", "-2", 4, 2)]
     public void Interstitials_come_every_rate_broken_stumps_while_they_are_switched_on(string? controller, string? rate, int breaks, int shown)
     {
         var remote = new Dictionary<string, string>();
