@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Toykit;
@@ -122,8 +123,9 @@ public static class CookieScene
         });
         o.AddComponent<Body3D>(b => { b.IsKinematic = true; b.Mass = 0.2f; });
         var sources = new AudioSource[CrumbleVoices];
-        for (var k = 0; k < sources.Length; k++) sources[k] = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Crumble; s.Volume = 0.8f; });
-        var snap = o.AddComponent<AudioSource>(s => s.Clip = Sounds.Snap);
+        // Through the effects group, so the sound switch mutes them.
+        for (var k = 0; k < sources.Length; k++) sources[k] = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Crumble; s.Volume = 0.8f; s.Output = GameMixer.Sfx; });
+        var snap = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Snap; s.Output = GameMixer.Sfx; });
         o.AddComponent<SoundController>(s => { s._sources = sources; s._winSound = snap; });
         o.AddComponent<cookiepiece>(p =>
         {
