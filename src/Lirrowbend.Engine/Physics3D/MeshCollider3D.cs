@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -33,6 +34,25 @@ public sealed class MeshCollider3D : Collider3D
         var mesh = _mesh;
         _builtVersion = mesh?.Version ?? -1;
         if (mesh is null || mesh.Triangles.Length < 3) return;
+        // Many colliders share one mesh (every clone of a template); the library's triangle mesh can be shared
+        // too, only its shapes belong to one body each.
+        if (!s_built.TryGetValue(mesh, out var built) || built.Version != mesh.Version || built.Scale != scale)
+        {
+            built = Build(mesh, scale);
+            s_built.AddOrUpdate(mesh, built);
+        }
+        if (built.Triangles is null) return;
+        _corners = built.Corners;
+        _uvs = built.Uvs;
+        foreach (var s in TriangleShape.CreateAllShapes(built.Triangles)) shapes.Add(s);
+    }
+
+    private static readonly ConditionalWeakTable<Mesh, BuiltMesh> s_built = new();
+
+    private sealed record BuiltMesh(int Version, Vector3 Scale, TriangleMesh? Triangles, Vector3[] Corners, Vector2[] Uvs);
+
+    private static BuiltMesh Build(Mesh mesh, Vector3 scale)
+    {
         var verts = mesh.Vertices;
         var tris = mesh.Triangles;
         var hasUv = mesh.UV.Length == verts.Length;
@@ -51,12 +71,12 @@ public sealed class MeshCollider3D : Collider3D
             uvs.Add(hasUv ? mesh.UV[b] : Vector2.Zero);
             uvs.Add(hasUv ? mesh.UV[c] : Vector2.Zero);
         }
-        if (jt.Count == 0) return;
+        if (jt.Count == 0) return new BuiltMesh(mesh.Version, scale, null, Array.Empty<Vector3>(), Array.Empty<Vector2>());
         var tm = new TriangleMesh(jt.ToArray(), ignoreDegenerated: true);
         // The library keeps its own triangle list; match each of its triangles to ours by position.
         var count = tm.Indices.Length;
-        _corners = new Vector3[count * 3];
-        _uvs = new Vector2[count * 3];
+        var outCorners = new Vector3[count * 3];
+        var outUvs = new Vector2[count * 3];
         for (var k = 0; k < count; k++)
         {
             var t = tm.Indices[k];
@@ -66,11 +86,11 @@ public sealed class MeshCollider3D : Collider3D
             var ours = k < jt.Count && Same(corners, k, pa, pb, pc) ? k : Find(corners, pa, pb, pc);
             for (var j = 0; j < 3; j++)
             {
-                _corners[k * 3 + j] = ours >= 0 ? corners[ours * 3 + j] : (j == 0 ? pa : j == 1 ? pb : pc);
-                _uvs[k * 3 + j] = ours >= 0 ? uvs[ours * 3 + j] : Vector2.Zero;
+                outCorners[k * 3 + j] = ours >= 0 ? corners[ours * 3 + j] : (j == 0 ? pa : j == 1 ? pb : pc);
+                outUvs[k * 3 + j] = ours >= 0 ? uvs[ours * 3 + j] : Vector2.Zero;
             }
         }
-        foreach (var s in TriangleShape.CreateAllShapes(tm)) shapes.Add(s);
+        return new BuiltMesh(mesh.Version, scale, tm, outCorners, outUvs);
     }
 
     /// <summary>The texture coordinate at a point (in the collider's scaled space) on one of its triangles.</summary>

@@ -14,11 +14,12 @@ public static class LaunchOptions
     /// <summary>
     /// The scene a run starts with when the command line asked for <paramref name="requested"/> (null: nothing): a toy
     /// of the menu starts the game as usual and is remembered, to open over the menu once it shows; anything else
-    /// (a shell scene, a test scene, an unknown name) is returned as asked.
+    /// (a shell scene, a test scene, a name this build does not have) is returned as asked.
     /// </summary>
     public static string? FirstScene(SceneManager scenes, string? requested)
     {
-        if (requested is null || !scenes.IsRegistered(BootScene.Name) || ToyCatalog.All.All(t => t.SceneName != requested)) return requested;
+        if (requested is null || !scenes.IsRegistered(BootScene.Name) || !scenes.IsRegistered(requested)
+            || ToyCatalog.All.All(t => t.SceneName != requested)) return requested;
         Toy = requested;
         return BootScene.Name;
     }

@@ -51,12 +51,14 @@ internal static class ShellUi
         });
     }
 
-    public static Label Text(SceneObject parent, string text, float size, Color color, bool bold = false, TextAlign align = TextAlign.Center)
+    /// <summary>A label filling its parent that shrinks to fit; with <paramref name="wrap"/> it breaks lines between words first.</summary>
+    public static Label Text(SceneObject parent, string text, float size, Color color, bool bold = false, TextAlign align = TextAlign.Center, bool wrap = false)
     {
         var label = UiFactory.CreateLabel(parent, text, size, bold);
         label.Color = color;
         label.Alignment = align;
         label.AutoFit = true;
+        label.WordWrap = wrap;
         return label;
     }
 
@@ -98,26 +100,5 @@ internal static class ShellUi
         var button = pill.Object.AddComponent<Button>(b => b.TargetImage = pill);
         button.OnClick.Add(onClick);
         return button;
-    }
-
-    /// <summary>Breaks a text into lines of at most <paramref name="width"/> characters at spaces.</summary>
-    public static string Wrap(string text, int width)
-    {
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                if (line.Length > 0 && line.Length + 1 + word.Length > width)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else line = line.Length == 0 ? word : line + " " + word;
-            }
-            lines.Add(line);
-        }
-        return string.Join('\n', lines);
     }
 }

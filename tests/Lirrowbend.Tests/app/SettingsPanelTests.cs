@@ -113,4 +113,35 @@ public class SettingsPanelTests
         Assert.Equal(1f, AudioListener.Volume);
         Assert.Equal(0f, GameMixer.Sfx.VolumeDb);
     }
+
+    [Fact]
+    public void A_tap_on_the_open_body_between_the_switches_reaches_nothing_beneath()
+    {
+        using var world = Menu();
+        world.Tap("Settings Icon");
+        world.Seconds(0.7);
+        var sound = Icon(world, "Sound").GetComponent<Rect>()!.ScreenRect;
+        var vibration = Icon(world, "Vibration").GetComponent<Rect>()!.ScreenRect;
+        var between = new Vector2(sound.X + sound.Width / 2, (sound.YMax + vibration.Y) / 2);
+        Assert.Contains(world.Engine.FindAll<LoadSceneButton>(), b => b.GetComponent<Rect>()!.ContainsScreenPoint(between));
+
+        world.Input.Tap(between);
+        world.Seconds(0.3);
+        Assert.Equal(["Main"], world.Loaded);
+        Assert.False(world.Find("Fader").ActiveSelf);
+    }
+
+    [Fact]
+    public void Menu_buttons_answer_with_a_tap_that_the_sound_switch_silences()
+    {
+        using var world = Menu();
+        var backend = (NullAudioBackend)world.Engine.Audio.Backend;
+        world.Tap("Settings Icon");
+        Assert.Single(backend.Plays);
+        Assert.True(backend.Plays[0].Volume > 0);
+        world.Seconds(0.7);
+        world.Tap("Sound");
+        Assert.Equal(2, backend.Plays.Count);
+        Assert.Equal(0f, backend.Plays[1].Volume);
+    }
 }

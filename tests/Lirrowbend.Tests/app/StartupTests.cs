@@ -43,8 +43,10 @@ public class StartupTests
     {
         using var world = new ShellWorld();
         world.Store.SetInt(" Tolvenary.PrivacyAccepted", 1);
-        Assert.Equal("Boot", LaunchOptions.FirstScene(world.Engine.Scenes, "Pong"));
         Assert.Equal("Empty", LaunchOptions.FirstScene(world.Engine.Scenes, "Empty"));
+        Assert.Equal("Nowhere", LaunchOptions.FirstScene(world.Engine.Scenes, "Nowhere"));
+        Assert.Null(LaunchOptions.Toy);
+        Assert.Equal("Boot", LaunchOptions.FirstScene(world.Engine.Scenes, "Pong"));
         Assert.Equal("Pong", LaunchOptions.Toy);
         world.Start();
         world.Seconds(1);

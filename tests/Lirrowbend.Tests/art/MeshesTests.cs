@@ -165,6 +165,15 @@ public class MeshesTests
         Assert.Equal(Outlines.SignedArea2(outline), covered, 1e-3f);
     }
 
+    [Fact]
+    public void Gear_outline_runs_along_the_edge_of_the_gear_shape()
+    {
+        var outline = Outlines.Gear(40f, 52f, 10);
+        var shape = Shapes.Gear(Vector2.Zero, 40f, 52f, 10);
+
+        Assert.All(outline, p => Assert.InRange(shape.Distance(p), -0.05f, 0.05f));
+    }
+
     private static Vector3 FrontNormal(Mesh mesh, int t)
     {
         var (a, b, c) = (mesh.Vertices[mesh.Triangles[t]], mesh.Vertices[mesh.Triangles[t + 1]], mesh.Vertices[mesh.Triangles[t + 2]]);

@@ -25,6 +25,31 @@ public class PainterTests
         Assert.Equal(0, texture.Pixels[0].A);
     }
 
+    public static TheoryData<string> TrickyShapes => new() { "gear", "ring", "ellipse", "star-minus-circle" };
+
+    [Theory]
+    [MemberData(nameof(TrickyShapes))]
+    public void Painting_by_tiles_covers_every_pixel_as_its_own_distance_says(string name)
+    {
+        var c = new Vector2(64);
+        var shape = name switch
+        {
+            "gear" => Shapes.Gear(c, 40, 58, 14),
+            "ring" => Shapes.Ring(c, 40, 3),
+            "ellipse" => Shapes.Ellipse(c, new Vector2(60, 12)).Rotate(30, c),
+            _ => Shapes.Star(c, 60, 25).Subtract(Shapes.Circle(c, 15)),
+        };
+
+        var p = new Painter(128, 128).Draw(shape, Palette.Ink);
+
+        for (var y = 0; y < 128; y++)
+        for (var x = 0; x < 128; x++)
+        {
+            var expected = Math.Clamp(0.5f - shape.Distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+            Assert.True(MathF.Abs(p.GetPixel(x, y).A - expected) < 1e-4f, $"pixel ({x}, {y}): {p.GetPixel(x, y).A} where {expected}");
+        }
+    }
+
     [Fact]
     public void Translucent_paint_blends_over_what_is_there_and_over_nothing_keeps_its_own_colour()
     {

@@ -48,6 +48,8 @@ public class GrabAndDragTests : IDisposable
         Frame();
         Assert.Same(body, grabber.selectedRigidbody);
         Assert.Equal(4.5f, grabber.selectionDistance, 3);
+        // Held still: the body is already where the pointer leads.
+        Frame();
         Assert.Equal(Vector3.Zero, body.Velocity);
 
         _input.MoveTo(460, 300);

@@ -11,13 +11,13 @@ public static class ToyIcons
 
     private static readonly ArtCache<Sprite> Cache = new();
 
-    /// <summary>Paints the pictures of <paramref name="sceneNames"/> on worker threads, so that the menu finds them ready.</summary>
+    /// <summary>Paints the pictures of <paramref name="sceneNames"/> (and makes the menu's glyphs and tap sound) on worker threads, so that the menu finds them ready.</summary>
     public static void Warm(IEnumerable<string> sceneNames)
     {
         foreach (var name in sceneNames) Task.Run(() => For(name));
         // The menu's glyphs too, so that building the menu only waits for what is still being painted.
         Task.Run(() => _ = Icons.Gear.Name + Icons.Close.Name + Icons.SpeakerOn.Name + Icons.VibrationOn.Name);
-        Task.Run(() => _ = Icons.Back.Name + Icons.Mail.Name + Icons.Document.Name);
+        Task.Run(() => _ = Icons.Back.Name + Icons.Mail.Name + Icons.Document.Name + Sounds.ButtonTap.Name);
     }
 
     /// <summary>The picture for a toy's scene; a toy without a drawing of its own gets a star on a steel tile.</summary>

@@ -3,6 +3,7 @@ using Lirrowbend.App.Art;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Services;
+using Lirrowbend.Toykit;
 
 namespace Lirrowbend.App;
 
@@ -52,6 +53,7 @@ public static class MainScene
 
         var menu = BuildMenu(scene.Engine);
         var header = BuildHeader();
+        TapSounds(menu, header);
         var fader = BuildFader();
         new SceneObject("Scene Navigator").AddComponent<SceneNavigator>(n =>
         {
@@ -63,6 +65,27 @@ public static class MainScene
         new SceneObject("Direct Launch").AddComponent<DirectLaunch>();
         new SceneObject("Menu Shown Report").AddComponent<MenuShownReport>();
     }
+
+    // Every button of the menu and the header answers with a soft tap, a little higher or lower each time.
+    private static void TapSounds(params SceneObject[] roots)
+    {
+        var o = new SceneObject("Tap Sounds");
+        var sounds = o.AddComponent<SoundController>(c => c._sources =
+        [
+            TapSource(o),
+            TapSource(o),
+        ]);
+        foreach (var root in roots)
+            foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true))
+                button.OnClick.Add(() => sounds.Play(0.06f));
+    }
+
+    private static AudioSource TapSource(SceneObject o) => o.AddComponent<AudioSource>(a =>
+    {
+        a.Clip = Sounds.ButtonTap;
+        a.Volume = 0.5f;
+        a.Output = GameMixer.Sfx;
+    });
 
     private static SceneObject BuildMenu(GameEngine engine)
     {
@@ -82,7 +105,7 @@ public static class MainScene
         var grid = UiFactory.CreateScrollGrid(gridArea.Object, "Grid", CardSize, new Vector2(CardSpacing));
         // No more columns than cards, so a short row stands in the middle rather than at the left.
         grid.MaxColumns = Math.Max(1, toys.Count);
-        foreach (var toy in toys) Card(grid.Object, toy);
+        for (var i = 0; i < toys.Count; i++) Card(grid.Object, toys[i], i);
         if (toys.Count == 0)
             ShellUi.Text(gridArea.Object, "No toys in this build yet.", 52, ShellUi.SoftInk);
 
@@ -91,9 +114,10 @@ public static class MainScene
         return canvas.Object;
     }
 
-    private static void Card(SceneObject grid, ToyEntry toy)
+    private static void Card(SceneObject grid, ToyEntry toy, int index)
     {
         var card = UiFactory.CreatePanel(grid, toy.SceneName, CardSize, ShellUi.Card, 40);
+        card.Object.AddComponent<PopIn>(p => p.Delay = 0.04f * index);
         ShellUi.Glyph(card.Object, toy.Icon, 250, Color.White, new Vector2(0, 44));
         var name = ShellUi.Anchored(card.Object, "Name", new Vector2(0.5f, 0), new Vector2(CardSize.X - 36, 80), new Vector2(0, 22));
         ShellUi.Text(name.Object, toy.Title, 52, Palette.Ink, bold: true);

@@ -11,9 +11,9 @@ public static class PrivacyPageScene
 {
     public const string Name = "PrivacyPage";
 
-    private const float CardHeight = 320;
-    private static readonly Vector2 TallSize = new(980, 1700);
-    private static readonly Vector2 WideSize = new(1900, 1020);
+    private const float CardHeight = 360;
+    private static readonly Vector2 TallSize = new(980, 1760);
+    private static readonly Vector2 WideSize = new(1900, 1120);
 
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
@@ -41,28 +41,28 @@ public static class PrivacyPageScene
         ShellUi.Text(title.Object, "Before you play", 96, Palette.Ink, bold: true);
         layout.Add(title, new(top, new Vector2(0, -10)), new(leftTop, new Vector2(0, -200)));
         var intro = ShellUi.Anchored(c, "Intro", top, new Vector2(900, 120));
-        ShellUi.Text(intro.Object, ShellUi.Wrap("Lirrowbend is a box of small toys. Here is everything it keeps about you, which is not much.", 50), 42, ShellUi.SoftInk);
+        ShellUi.Text(intro.Object, "Lirrowbend is a box of small toys. Here is everything it keeps about you, which is not much.", 42, ShellUi.SoftInk, wrap: true);
         layout.Add(intro, new(top, new Vector2(0, -150)), new(leftTop, new Vector2(0, -350)));
 
         var paths = DisplayPaths();
         var cards = new[]
         {
             Point(c, Icons.Document, Palette.Sky, "What is stored",
-                $"Your sound and vibration switches, this answer and how many toys you have opened: a few numbers in {paths.Config}/preferences.json."),
+                $"Your sound and vibration switches, this answer and how many toys you have opened, in {paths.Config}/preferences.json; a log of the game's own messages in {paths.Log}."),
             Point(c, ShellGlyphs.Chart, Palette.Mint, "Analytics stay on this computer",
                 $"Which toys you open and which ads you see is written to {paths.Analytics} on this computer only. Nothing is sent anywhere."),
             Point(c, Icons.Play, Palette.Coral, "Ads are house ads",
                 "Now and then a short ad shows you another toy from this box. No ad network, no tracking, no purchases."),
         };
         for (var i = 0; i < cards.Length; i++)
-            layout.Add(cards[i], new(top, new Vector2(0, -300 - i * (CardHeight + 30))), new(right, new Vector2(0, -20 - i * (CardHeight + 20))));
+            layout.Add(cards[i], new(top, new Vector2(0, -290 - i * (CardHeight + 20))), new(right, new Vector2(0, -20 - i * (CardHeight + 20))));
 
         var manager = new SceneObject("Privacy Page Manager", c).AddComponent<PrivacyPageManager>();
         var accept = UiFactory.CreateButton(c, "Accept", "Accept and play", new Vector2(760, 170), Palette.Mint, manager.OnAcceptClicked);
         accept.GetComponentInChildren<Label>()!.Color = ShellUi.Card;
         layout.Add(accept.GetComponent<Rect>()!, new(bottom, new Vector2(0, 150)), new(leftBottom, new Vector2(0, 260)));
         var footnote = ShellUi.Anchored(c, "Footnote", bottom, new Vector2(900, 90));
-        ShellUi.Text(footnote.Object, ShellUi.Wrap("Delete those folders at any time to start afresh.", 60), 34, ShellUi.SoftInk);
+        ShellUi.Text(footnote.Object, "Delete those folders at any time to start afresh.", 34, ShellUi.SoftInk, wrap: true);
         layout.Add(footnote, new(bottom, new Vector2(0, 20)), new(leftBottom, new Vector2(0, 140)));
     }
 
@@ -76,15 +76,16 @@ public static class PrivacyPageScene
         ShellUi.Glyph(disc.Object, glyph, 80, ShellUi.Card);
         var head = ShellUi.Anchored(card.Object, "Heading", new Vector2(0, 1), new Vector2(740, 120), new Vector2(180, -36));
         ShellUi.Text(head.Object, heading, 54, Palette.Ink, bold: true, TextAlign.Left);
-        var text = ShellUi.Anchored(card.Object, "Body", new Vector2(0, 1), new Vector2(868, 146), new Vector2(36, -158));
-        ShellUi.Text(text.Object, ShellUi.Wrap(body, 52), 38, ShellUi.SoftInk, align: TextAlign.TopLeft);
+        var text = ShellUi.Anchored(card.Object, "Body", new Vector2(0, 1), new Vector2(868, 186), new Vector2(36, -158));
+        ShellUi.Text(text.Object, body, 38, ShellUi.SoftInk, align: TextAlign.TopLeft, wrap: true);
         return card;
     }
 
-    private static (string Config, string Analytics) DisplayPaths()
+    private static (string Config, string Analytics, string Log) DisplayPaths()
     {
+        var log = Short(Path.GetDirectoryName(UserPaths.ForPlatform().LogFile) ?? "");
         var paths = SdkPaths.FromEnvironment();
-        return (Short(paths.ConfigFolder), Short(paths.AnalyticsFolder));
+        return (Short(paths.ConfigFolder), Short(paths.AnalyticsFolder), log);
     }
 
     // The home folder as "~", so the path reads at a glance and fits the card.

@@ -19,11 +19,8 @@ public static class SettingsPanel
 
         var body = ShellUi.Anchored(r, "Body", new Vector2(0.5f, 0.5f), new Vector2(100, 0));
         body.Pivot = new Vector2(0.5f, 1);
-        var bodyImage = body.Object.AddComponent<Image>(i =>
-        {
-            i.CornerRadius = 50;
-            i.RaycastTarget = false;
-        });
+        // The open body catches presses, so a tap between the switches never opens the toy card beneath it.
+        var bodyImage = body.Object.AddComponent<Image>(i => i.CornerRadius = 50);
 
         SettingsView? view = null;
         var vibrate = Switch(r, "Vibration", Icons.VibrationOn, -170, () => view!.OnVibratePressed());

@@ -278,6 +278,16 @@ public static partial class Sounds
         return v.Soften(1800f).Reverb(0.08f, 0.25f, 0.7f);
     }
 
+    // Cloth pressed and rubbed: a soft, muffled breath of fabric with a faint crinkle in it.
+    private static Voice MakeRustle(int seed)
+    {
+        const float len = 0.35f;
+        var v = Voice.Noise(NoiseColor.Pink, len, seed + 39).Filter(FilterKind.BandPass, Curves.Line(700f, 1300f, 0.3f), 0.8f)
+            .Envelope(Envelope.Swell(0.33f, 0.3f));
+        Grains(v, new ArtRandom(seed + 40), count: 14, from: 0.03f, to: 0.28f, lowHz: 900f, highHz: 2400f, gain: 0.25f, shortGrains: true);
+        return v.Soften(3000f);
+    }
+
     // Granular texture: many tiny band-passed noise bursts, denser near the start, fading in level.
     private static void Grains(Voice target, ArtRandom random, int count, float from, float to, float lowHz, float highHz, float gain, bool shortGrains = false)
     {

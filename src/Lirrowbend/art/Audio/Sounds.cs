@@ -34,6 +34,7 @@ public static partial class Sounds
         ["squeeze"] = MakeSqueeze,
         ["swish"] = MakeSwish,
         ["whoosh"] = MakeWhoosh,
+        ["rustle"] = MakeRustle,
         ["firework-launch"] = MakeFireworkLaunch,
         ["firework-burst"] = MakeFireworkBurst,
         ["mower-loop"] = seed => MakeMower(seed, cutting: false),
@@ -116,6 +117,9 @@ public static partial class Sounds
 
     /// <summary>A slower, lower rush of air.</summary>
     public static AudioClip Whoosh => Get("whoosh");
+
+    /// <summary>Fabric pressed and rubbed.</summary>
+    public static AudioClip Rustle => Get("rustle");
 
     public static AudioClip FireworkLaunch => Get("firework-launch");
 

@@ -10,7 +10,7 @@ namespace Lirrowbend.Art;
 /// </summary>
 public static class MenuIcons
 {
-    public const int Size = 224;
+    public const int Size = 256;
 
     private static readonly ArtCache<Sprite> Cache = new();
 
@@ -288,7 +288,7 @@ public static class MenuIcons
     {
         void Gear(Vector2 c, float tip, int teeth, float turn, Color colour)
         {
-            p.SoftObject(Shapes.Gear(c, tip * 0.8f, tip, teeth, 90f + turn), colour);
+            p.SoftObject(Shapes.Gear(c, tip * 0.78f, tip * 0.97f, teeth, 90f + turn).Grow(tip * 0.03f), colour);
             p.Draw(Shapes.Circle(c, tip * 0.22f), Palette.Shade(colour, 0.35f), 1.5f);
             p.Highlight(Shapes.Ring(c, tip * 0.22f, L(0.012f)), L(0.01f), Palette.Tint(colour, 0.6f).WithAlpha(0.6f));
         }

@@ -43,10 +43,10 @@ public sealed class Painter
     public Painter Draw(Shape shape, Paint paint, float softness = 1f)
     {
         var s = MathF.Max(softness, 0.01f);
-        ForEachPixel(shape.Bounds, s, p =>
+        Visit(shape, 0.5f * s + 1f, 0.5f * s + 1f, (i, p, d) =>
         {
-            var cover = Math.Clamp(0.5f - shape.Distance(p) / s, 0f, 1f);
-            return cover > 0f ? Premultiply(paint(p), cover) : Vector4.Zero;
+            var cover = Math.Clamp(0.5f - d / s, 0f, 1f);
+            if (cover > 0f) Over(i, Premultiply(paint(p), cover));
         });
         return this;
     }
@@ -58,7 +58,8 @@ public sealed class Painter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Painter Shadow(Shape shape, Vector2 offset, float blur, Color c)
     {
-        // Only the box the blurred shape can reach is worked on, so a small shadow on a big picture is cheap.
+        // Only the box the blurred shape can reach is worked on, so a small shadow on a big picture is cheap;
+        // a wide blur is worked out at half resolution (it has no detail to lose) and spread back smoothly.
         var moved = shape.Move(offset);
         var (min, max) = moved.Bounds;
         var reach = 3f * MathF.Max(blur, 0f) + 2f;
@@ -67,28 +68,48 @@ public sealed class Painter
         var x1 = Math.Min(Width, (int)MathF.Ceiling(max.X + reach));
         var y1 = Math.Min(Height, (int)MathF.Ceiling(max.Y + reach));
         if (x1 <= x0 || y1 <= y0) return this;
-        int w = x1 - x0, h = y1 - y0;
+        var step = blur >= 4f ? 2 : 1;
+        int w = (x1 - x0 + step - 1) / step, h = (y1 - y0 + step - 1) / step;
         var mask = new float[w * h];
         for (var y = 0; y < h; y++)
         for (var x = 0; x < w; x++)
-            mask[y * w + x] = Math.Clamp(0.5f - moved.Distance(new Vector2(x0 + x + 0.5f, y0 + y + 0.5f)), 0f, 1f);
-        if (blur > 0.5f) Blur.Gaussian(mask, w, h, blur);
-        for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-            if (mask[y * w + x] > 0f) Over((y0 + y) * Width + x0 + x, Premultiply(c, mask[y * w + x]));
+        {
+            var centre = new Vector2(x0 + (x + 0.5f) * step, y0 + (y + 0.5f) * step);
+            mask[y * w + x] = Math.Clamp(0.5f - moved.Distance(centre) / step, 0f, 1f);
+        }
+        if (blur > 0.5f) Blur.Gaussian(mask, w, h, blur / step);
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var a = step == 1 ? mask[(y - y0) * w + x - x0] : Sample(mask, w, h, (x - x0 + 0.5f) / step - 0.5f, (y - y0 + 0.5f) / step - 0.5f);
+            if (a > 0f) Over(y * Width + x, Premultiply(c, a));
+        }
         return this;
+    }
+
+    // Bilinear read of a small grid, holding the edge values beyond it.
+    private static float Sample(float[] grid, int w, int h, float x, float y)
+    {
+        x = Math.Clamp(x, 0f, w - 1);
+        y = Math.Clamp(y, 0f, h - 1);
+        int ix = Math.Min((int)x, w - 2 < 0 ? 0 : w - 2), iy = Math.Min((int)y, h - 2 < 0 ? 0 : h - 2);
+        int ix1 = Math.Min(ix + 1, w - 1), iy1 = Math.Min(iy + 1, h - 1);
+        float fx = x - ix, fy = y - iy;
+        var top = grid[iy * w + ix] + (grid[iy * w + ix1] - grid[iy * w + ix]) * fx;
+        var bottom = grid[iy1 * w + ix] + (grid[iy1 * w + ix1] - grid[iy1 * w + ix]) * fx;
+        return top + (bottom - top) * fy;
     }
 
     /// <summary>A light band along the top edge of the shape, as if lit from above.</summary>
     public Painter Highlight(Shape shape, float width, Color c)
     {
-        ForEachPixel(shape.Bounds, 1f, p =>
+        Visit(shape, 1f, 1.3f * width + 1f, (i, p, d) =>
         {
-            var inside = Math.Clamp(0.5f - shape.Distance(p), 0f, 1f);
-            if (inside <= 0f) return Vector4.Zero;
+            var inside = Math.Clamp(0.5f - d, 0f, 1f);
+            if (inside <= 0f || d <= -1.3f * width - 1f) return;
             // Inside the shape, but the point a little above is not: the top rim.
             var above = Math.Clamp(0.5f - shape.Distance(p + new Vector2(0, width)) / MathF.Max(width * 0.6f, 1f), 0f, 1f);
-            return Premultiply(c, inside * (1f - above));
+            if (above < 1f) Over(i, Premultiply(c, inside * (1f - above)));
         });
         return this;
     }
@@ -110,28 +131,26 @@ public sealed class Painter
         var line = outline >= 0f ? outline : MathF.Max(1.5f, size * 0.02f);
         var ink = Palette.Shade(c, 0.32f).WithAlpha(0.85f);
         // Body, top rim and outline in one walk over the pixels: the same result as painting them one
-        // after another (Draw, Highlight, Stroke), for a third of the distance evaluations.
-        var x0 = Math.Max(0, (int)MathF.Floor(min.X - 2));
-        var y0 = Math.Max(0, (int)MathF.Floor(min.Y - 2));
-        var x1 = Math.Min(Width, (int)MathF.Ceiling(max.X + 2));
-        var y1 = Math.Min(Height, (int)MathF.Ceiling(max.Y + 2));
-        for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
+        // after another (Draw, Highlight, Stroke), for fewer distance evaluations.
+        var deep = MathF.Max(1.3f * rimWidth + 1f, line + 1f);
+        Visit(shape, 1f, deep, (i, p, d) =>
         {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            var d = shape.Distance(p);
             var inside = Math.Clamp(0.5f - d, 0f, 1f);
-            if (inside <= 0f) continue;
-            var i = y * Width + x;
+            if (inside <= 0f) return;
             Over(i, Premultiply(body(p), inside));
-            var above = Math.Clamp(0.5f - shape.Distance(p + new Vector2(0, rimWidth)) / MathF.Max(rimWidth * 0.6f, 1f), 0f, 1f);
-            if (above < 1f) Over(i, Premultiply(rim, inside * (1f - above)));
+            // Deep inside, the point above is surely inside too (a distance changes no faster than the
+            // point moves): no rim there, and no second distance to work out.
+            if (d > -1.3f * rimWidth - 1f)
+            {
+                var above = Math.Clamp(0.5f - shape.Distance(p + new Vector2(0, rimWidth)) / MathF.Max(rimWidth * 0.6f, 1f), 0f, 1f);
+                if (above < 1f) Over(i, Premultiply(rim, inside * (1f - above)));
+            }
             if (line > 0f)
             {
                 var band = Math.Clamp(0.5f - MathF.Max(d, -(d + line)), 0f, 1f);
                 if (band > 0f) Over(i, Premultiply(ink, band));
             }
-        }
+        });
         return this;
     }
 
@@ -208,18 +227,43 @@ public sealed class Painter
 
     private static Shape InnerBand(Shape shape, float width) => shape.Subtract(shape.Grow(-width));
 
+    private delegate void PixelVisitor(int index, Vector2 p, float distance);
+
+    private const int Tile = 8;
+
+    // How far a tile's corner can be from its centre, with room for shapes whose distance is only an
+    // estimate that may change up to about one and a half times as fast as the point moves.
+    private const float TileReach = Tile * 0.7072f * 1.6f;
+
+    /// <summary>
+    /// Calls <paramref name="visit"/> for every pixel within <paramref name="outside"/> of the shape, with the
+    /// pixel's distance. The shape's box is walked in small tiles: a tile far outside is skipped with one
+    /// distance, and in a tile deeper inside than <paramref name="deep"/> every pixel is told a distance just
+    /// past that depth instead of having its own worked out.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void ForEachPixel((Vector2 Min, Vector2 Max) bounds, float margin, Func<Vector2, Vector4> source)
+    private void Visit(Shape shape, float outside, float deep, PixelVisitor visit)
     {
-        var x0 = Math.Max(0, (int)MathF.Floor(bounds.Min.X - margin - 1));
-        var y0 = Math.Max(0, (int)MathF.Floor(bounds.Min.Y - margin - 1));
-        var x1 = Math.Min(Width, (int)MathF.Ceiling(bounds.Max.X + margin + 1));
-        var y1 = Math.Min(Height, (int)MathF.Ceiling(bounds.Max.Y + margin + 1));
-        for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
+        var (min, max) = shape.Bounds;
+        var x0 = Math.Max(0, (int)MathF.Floor(min.X - outside - 1));
+        var y0 = Math.Max(0, (int)MathF.Floor(min.Y - outside - 1));
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(max.X + outside + 1));
+        var y1 = Math.Min(Height, (int)MathF.Ceiling(max.Y + outside + 1));
+        var inner = -deep - 1f;
+        for (var ty = y0; ty < y1; ty += Tile)
+        for (var tx = x0; tx < x1; tx += Tile)
         {
-            var src = source(new Vector2(x + 0.5f, y + 0.5f));
-            if (src.W > 0f) Over(y * Width + x, src);
+            int ex = Math.Min(tx + Tile, x1), ey = Math.Min(ty + Tile, y1);
+            var centre = shape.Distance(new Vector2((tx + ex) * 0.5f, (ty + ey) * 0.5f));
+            if (centre - TileReach > outside) continue;
+            var whole = centre + TileReach < -deep;
+            for (var y = ty; y < ey; y++)
+            for (var x = tx; x < ex; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var d = whole ? inner : shape.Distance(p);
+                if (d < outside) visit(y * Width + x, p, d);
+            }
         }
     }
 

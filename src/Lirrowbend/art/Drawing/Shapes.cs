@@ -110,25 +110,34 @@ public static class Shapes
 
     /// <summary>
     /// A toothed wheel between <paramref name="rootRadius"/> and <paramref name="tipRadius"/>, one tooth
-    /// pointing along <paramref name="degrees"/>; the same tooth profile as <see cref="Outlines.Gear"/>.
+    /// pointing along <paramref name="degrees"/>; the same teeth as <see cref="Outlines.Gear"/>.
     /// </summary>
     public static Shape Gear(Vector2 center, float rootRadius, float tipRadius, int teeth, float degrees = 90f)
     {
         var n = Math.Max(3, teeth);
+        var sector = MathF.Tau / n;
         var start = degrees * MathF.PI / 180f;
-        // Distance from the centre less the profile's radius at that angle: close to the true distance
-        // across the flanks, which is all a soft edge needs.
+        var root = Circle(Vector2.Zero, rootRadius);
+        // One tooth pointing along +x, its foot sunk into the root circle so the two join without a seam;
+        // every point is turned into the nearest tooth's sector and measured against that one tooth.
+        var foot = Outlines.GearAngles(n);
+        var tooth = Polygon(
+            Polar(rootRadius * 0.85f, -foot.Root), Polar(tipRadius, -foot.Tip),
+            Polar(tipRadius, foot.Tip), Polar(rootRadius * 0.85f, foot.Root));
         return new Fn([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = p - center;
-            var turns = (MathF.Atan2(d.Y, d.X) - start) / MathF.Tau * n;
-            return d.Length() - Outlines.GearRadius(rootRadius, tipRadius, turns - MathF.Floor(turns));
+            var a = MathF.Atan2(d.Y, d.X) - start;
+            var local = a - sector * MathF.Round(a / sector);
+            var q = new Vector2(MathF.Cos(local), MathF.Sin(local)) * d.Length();
+            return MathF.Min(root.Distance(q), tooth.Distance(q));
         }, center - new Vector2(tipRadius), center + new Vector2(tipRadius));
     }
 
     /// <summary>
-    /// A shape from any signed distance (negative inside, in pixels; a close estimate is enough for soft
-    /// edges) and the box that holds its inside.
+    /// A shape from any signed distance (negative inside, in pixels) and the box that holds its inside. A
+    /// close estimate is enough for soft edges, as long as it changes no more than about one and a half
+    /// times as fast as the point moves: the painter skips whole tiles by it.
     /// </summary>
     public static Shape Custom(Func<Vector2, float> distance, Vector2 min, Vector2 max) => new Fn(distance, min, max);
 

@@ -137,15 +137,20 @@ public static class Textures
 
     private static Texture2D MakeBark(string name, int size)
     {
-        var ridge = Palette.Tint(Palette.DarkWood, 0.12f);
-        var furrow = Palette.Shade(Palette.DarkWood, 0.4f);
+        var ridge = Palette.Tint(Palette.DarkWood, 0.16f);
+        var plate = Palette.DarkWood;
+        var furrow = Palette.Shade(Palette.DarkWood, 0.45f);
         return Make(name, size, true, uv =>
         {
-            var warp = TileNoise.Fractal(uv, 3, 3, 61) * 0.6f;
-            var fissure = MathF.Abs(MathF.Sin((uv.X * 12f + warp) * MathF.PI));
-            var streak = TileNoise.Gradient(uv.X * 16f, uv.Y * 4f, 16, 4, 62) * 0.5f + 0.5f;
-            var t = MathF.Pow(1f - fissure, 2.5f) * 0.8f + streak * 0.25f;
-            return Color.Lerp(ridge, furrow, Math.Clamp(t, 0f, 1f));
+            // Ridged noise stretched along v: where the noise crosses zero a fissure runs, so the fissures
+            // wander, fork and rejoin the way bark splits; a finer octave breaks up the plates between them.
+            var warp = TileNoise.Fractal(uv, 2, 2, 61) * 0.5f;
+            var coarse = MathF.Abs(TileNoise.Gradient(uv.X * 10f + warp * 10f / 8f, uv.Y * 1f, 10, 1, 62));
+            var fine = MathF.Abs(TileNoise.Gradient(uv.X * 24f + warp * 3f, uv.Y * 3f, 24, 3, 63));
+            var fissure = MathF.Max(MathF.Pow(1f - coarse, 5f), 0.5f * MathF.Pow(1f - fine, 10f));
+            var streak = TileNoise.Gradient(uv.X * 32f, uv.Y * 4f, 32, 4, 64) * 0.5f + 0.5f;
+            var c = Color.Lerp(plate, ridge, Math.Clamp(coarse * 1.6f, 0f, 1f) * 0.7f + 0.2f * streak);
+            return Color.Lerp(c, furrow, Math.Clamp(fissure, 0f, 1f));
         });
     }
 

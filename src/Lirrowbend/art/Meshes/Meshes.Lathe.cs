@@ -19,7 +19,7 @@ public static partial class Meshes
         if (profile.Count < 2) throw new ArgumentException("A profile needs at least two points.", nameof(profile));
         segments = Math.Max(3, segments);
         var points = SplitCreases(profile, closed);
-        var rMax = profile.Max(p => p.X);
+        var rMax = MathF.Max(profile.Max(p => p.X), 1e-6f);
         var length = 0f;
         var along = new float[points.Count];
         for (var i = 1; i < points.Count; i++) along[i] = length += Vector2.Distance(points[i - 1].P, points[i].P);

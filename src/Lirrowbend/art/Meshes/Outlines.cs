@@ -64,23 +64,34 @@ public static class Outlines
         return Smooth(Thinned(CounterClockwise(points), size * MathF.PI * 2.6f / segments), 2);
     }
 
-    /// <summary>A toothed wheel: <paramref name="teeth"/> rounded teeth between the root and tip radius.</summary>
-    public static Vector2[] Gear(float rootRadius, float tipRadius, int teeth, int stepsPerTooth = 12)
+    /// <summary>
+    /// A toothed wheel: <paramref name="teeth"/> flat-topped, straight-flanked teeth between the root and tip
+    /// radius, one pointing up; the same teeth as <see cref="Shapes.Gear"/>, so a gear's picture and its mesh
+    /// match. <paramref name="arcSteps"/> divides each land between teeth.
+    /// </summary>
+    public static Vector2[] Gear(float rootRadius, float tipRadius, int teeth, int arcSteps = 3)
     {
-        var n = Math.Max(3, teeth) * stepsPerTooth;
-        var points = new Vector2[n];
-        for (var i = 0; i < n; i++)
-            points[i] = Shapes.Polar(GearRadius(rootRadius, tipRadius, i / (float)stepsPerTooth % 1f), 90f + 360f * i / n);
-        return points;
+        var n = Math.Max(3, teeth);
+        var (rootHalf, tipHalf) = GearAngles(n);
+        var sector = 360f / n;
+        arcSteps = Math.Max(1, arcSteps);
+        var points = new List<Vector2>();
+        for (var k = 0; k < n; k++)
+        {
+            var middle = 90f + k * sector;
+            // The land between teeth, then up one flank, across the tip and down the other.
+            for (var i = 0; i < arcSteps; i++) points.Add(Shapes.Polar(rootRadius, middle - sector / 2 + (sector / 2 - rootHalf) * i / arcSteps));
+            points.Add(Shapes.Polar(rootRadius, middle - rootHalf));
+            points.Add(Shapes.Polar(tipRadius, middle - tipHalf));
+            points.Add(Shapes.Polar(tipRadius, middle + tipHalf));
+            points.Add(Shapes.Polar(rootRadius, middle + rootHalf));
+            for (var i = 1; i < arcSteps; i++) points.Add(Shapes.Polar(rootRadius, middle + rootHalf + (sector / 2 - rootHalf) * i / arcSteps));
+        }
+        return WithoutRepeats(points);
     }
 
-    /// <summary>The gear profile's radius at a point of a tooth's period (0 and 1 at a tooth's middle).</summary>
-    internal static float GearRadius(float rootRadius, float tipRadius, float phase)
-    {
-        // A flat-topped wave: teeth with sloped flanks and flat lands, softened.
-        var wave = Math.Clamp(1.6f * MathF.Cos(MathF.Tau * phase), -1f, 1f) * 0.5f + 0.5f;
-        return rootRadius + (tipRadius - rootRadius) * wave;
-    }
+    /// <summary>Half the angle, in degrees, that a gear's tooth spans at its root and at its tip.</summary>
+    internal static (float Root, float Tip) GearAngles(int teeth) => (0.38f * 360f / teeth, 0.2f * 360f / teeth);
 
     /// <summary>Chaikin corner cutting: each pass rounds every corner a little more.</summary>
     public static Vector2[] Smooth(Vector2[] ring, int passes = 1)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Toykit;
@@ -29,6 +30,7 @@ public static class CookieScene
         cam.Transform.Position = new Vector3(0, 8.4f, -7.2f);
         cam.Transform.Rotation = DragObject.LookRotation(new Vector3(0, -0.7f, 0.45f) - cam.Transform.Position, Vector3.UnitY);
         cam.AddComponent<Camera>(c => { c.FieldOfView = 52f; c.ClearColor = Palette.Cream; });
+        cam.AddComponent<CookieCameraFit>();
         cam.AddComponent<AudioListener>();
 
         var lamp = new SceneObject("Lamp");
@@ -58,7 +60,8 @@ public static class CookieScene
         new SceneObject("Vibration").AddComponent<PopVibrationController>();
 
         // The interface: the count at the top, the button at the bottom.
-        var canvas = UiFactory.CreateCanvas("Canvas");
+        // Matched to the height, so a wide window keeps the count and the button clear of the cookie.
+        var canvas = UiFactory.CreateCanvas("Canvas", match: 1f);
         var count = UiFactory.CreateLabel(canvas.Object, "0", 150, bold: true, size: new Vector2(600, 190));
         Place(count.Object, anchorY: 1, y: -150);
         var button = UiFactory.CreateButton(canvas.Object, "Next", "Next cookie", new Vector2(560, 170), Palette.Mint);
@@ -120,8 +123,9 @@ public static class CookieScene
         });
         o.AddComponent<Body3D>(b => { b.IsKinematic = true; b.Mass = 0.2f; });
         var sources = new AudioSource[CrumbleVoices];
-        for (var k = 0; k < sources.Length; k++) sources[k] = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Crumble; s.Volume = 0.8f; });
-        var snap = o.AddComponent<AudioSource>(s => s.Clip = Sounds.Snap);
+        // Through the effects group, so the sound switch mutes them.
+        for (var k = 0; k < sources.Length; k++) sources[k] = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Crumble; s.Volume = 0.8f; s.Output = GameMixer.Sfx; });
+        var snap = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Snap; s.Output = GameMixer.Sfx; });
         o.AddComponent<SoundController>(s => { s._sources = sources; s._winSound = snap; });
         o.AddComponent<cookiepiece>(p =>
         {

@@ -6,7 +6,7 @@ namespace Lirrowbend.Toys.Fifteen;
 public sealed class BoardCamera : Component
 {
     /// <summary>World width that must stay visible.</summary>
-    public float _width = 6f;
+    public float _width = 5.6f;
 
     /// <summary>World height that must stay visible: the board and room for the header bar above it.</summary>
     public float _height = 6.6f;

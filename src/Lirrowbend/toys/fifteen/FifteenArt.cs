@@ -19,14 +19,23 @@ public static class FifteenArt
     /// <summary>Width of the frame's wood around the tray.</summary>
     public const float FrameWidth = 0.42f;
 
+    /// <summary>Corner radius of the frame's outside.</summary>
+    public const float BoardCorner = 0.3f;
+
     /// <summary>How many differently grained tiles there are; tiles take them in turn.</summary>
     public const int TileVariants = 4;
 
     private const int TilePixels = 224;
     private const float TilePixelsPerUnit = 176f / TileSize;
-    private const int BoardPixels = 768;
+    private const int BoardPixels = 672;
 
-    private static readonly ArtCache<Sprite> Cache = new();
+    // One lazy value per picture rather than one shared cache, so that Prepare can paint them side by side.
+    private static readonly Lazy<Sprite>[] Tiles =
+        Enumerable.Range(0, TileVariants).Select(v => new Lazy<Sprite>(() => MakeTile(v))).ToArray();
+    private static readonly Lazy<Sprite> TileShadowPicture = new(MakeTileShadow);
+    private static readonly Lazy<Sprite> BoardPicture = new(MakeBoard);
+    private static readonly Lazy<Sprite> BoardShadowPicture = new(MakeBoardShadow);
+    private static readonly Lazy<Sprite> LampPicture = new(MakeLampLight);
 
     /// <summary>The tray's inner side, four cells.</summary>
     public static float TraySize => 4 * Cell;
@@ -34,21 +43,43 @@ public static class FifteenArt
     /// <summary>The board's outer side, frame included.</summary>
     public static float BoardSize => TraySize + 2 * FrameWidth;
 
-    public static Sprite Tile(int variant) =>
-        Cache.Get($"fifteen-tile-{variant % TileVariants}", () => MakeTile(variant % TileVariants));
+    /// <summary>Paints every picture of the board at once, on as many cores as there are, before the scene needs them.</summary>
+    public static void Prepare() => Parallel.ForEach(
+        Tiles.Append(TileShadowPicture).Append(BoardPicture).Append(BoardShadowPicture).Append(LampPicture),
+        picture => _ = picture.Value);
+
+    public static Sprite Tile(int variant) => Tiles[(variant % TileVariants + TileVariants) % TileVariants].Value;
 
     /// <summary>The soft shadow a tile casts on the felt, drawn beneath every tile face.</summary>
-    public static Sprite TileShadow => Cache.Get("fifteen-tile-shadow", MakeTileShadow);
+    public static Sprite TileShadow => TileShadowPicture.Value;
 
-    public static Sprite Board => Cache.Get("fifteen-board", MakeBoard);
+    public static Sprite Board => BoardPicture.Value;
+
+    /// <summary>
+    /// The board's soft drop shadow, painted small and drawn stretched under the board: a blur loses nothing by
+    /// being enlarged, and the board itself is spared a full-size blur.
+    /// </summary>
+    public static Sprite BoardShadow => BoardShadowPicture.Value;
 
     /// <summary>A wide pool of warm lamp light to lay over the table felt.</summary>
-    public static Sprite LampLight => Cache.Get("fifteen-lamp", () =>
+    public static Sprite LampLight => LampPicture.Value;
+
+    private static Sprite MakeBoardShadow()
+    {
+        const int size = 128;
+        const float pixelsPerUnit = size / 6f;
+        var p = new Painter(size, size);
+        var outer = Shapes.RoundedRect(p.Center, new Vector2(BoardSize * pixelsPerUnit), BoardCorner * pixelsPerUnit);
+        p.Shadow(outer, Vector2.Zero, 0.16f * pixelsPerUnit, Palette.Shade(Palette.Mint, 0.85f).WithAlpha(0.5f));
+        return new Sprite(p.ToTexture("fifteen-board-shadow"), pixelsPerUnit);
+    }
+
+    private static Sprite MakeLampLight()
     {
         var p = new Painter(256, 256);
         p.Fill(Paints.Radial(p.Center, 128f, Palette.Tint(Palette.Sun, 0.6f).WithAlpha(0.16f), Palette.Sun.WithAlpha(0f), 1.4f));
         return new Sprite(p.ToTexture("fifteen-lamp"), 256f / 9f);
-    });
+    }
 
     /// <summary>Felt for the table under the board, repeated over <paramref name="worldSize"/> units.</summary>
     public static Sprite Table(float worldSize)
@@ -66,13 +97,12 @@ public static class FifteenArt
         var side = TileSize * TilePixelsPerUnit;
         var radius = side * 0.14f;
         var face = Shapes.RoundedRect(c, new Vector2(side), radius);
-        var light = Palette.Tint(Palette.Wood, 0.46f);
-        var dark = Palette.Tint(Palette.Wood, 0.14f);
-        var seed = 300 + variant * 17;
         // The block's lower side shows beneath its face: the tile reads as a thick piece of wood, not a sticker.
         var sideBand = face.Move(new Vector2(side * 0.012f, -side * 0.04f));
         p.Draw(sideBand, Paints.Vertical(c.Y - side / 2 - side * 0.04f, c.Y, Palette.Shade(Palette.Wood, 0.35f), Palette.Shade(Palette.Wood, 0.12f)));
-        p.Draw(face, Grain(light, dark, seed, side, across: variant % 2 == 0));
+        var light = Palette.Tint(Palette.Wood, 0.46f);
+        var dark = Palette.Tint(Palette.Wood, 0.14f);
+        p.Draw(face, Grain(light, dark, 300 + variant * 17, side, across: variant % 2 == 0));
         // Lit from the upper left: darker toward the bottom, a bevel catching the light along the top.
         p.Draw(face, Paints.Vertical(c.Y - side / 2, c.Y + side / 2, Palette.Shade(Palette.Wood, 0.25f).WithAlpha(0.28f), Color.Clear));
         p.Highlight(face, side * 0.06f, Palette.Tint(Palette.Cream, 0.5f).WithAlpha(0.6f));
@@ -95,23 +125,21 @@ public static class FifteenArt
 
     private static Sprite MakeBoard()
     {
-        const float pixelsPerUnit = BoardPixels / 5.6f;
+        const float pixelsPerUnit = BoardPixels / (4 * Cell + 2 * FrameWidth + 0.06f);
         var p = new Painter(BoardPixels, BoardPixels);
         var c = p.Center;
-        var outer = Shapes.RoundedRect(c, new Vector2(BoardSize * pixelsPerUnit), 0.3f * pixelsPerUnit);
+        var outer = Shapes.RoundedRect(c, new Vector2(BoardSize * pixelsPerUnit), BoardCorner * pixelsPerUnit);
         var tray = Shapes.RoundedRect(c, new Vector2(TraySize * pixelsPerUnit), 0.08f * pixelsPerUnit);
         var frame = outer.Subtract(tray);
         var s = BoardSize * pixelsPerUnit;
-        p.Shadow(outer, new Vector2(s * 0.015f, -s * 0.028f), s * 0.03f, Palette.Shade(Palette.Mint, 0.85f).WithAlpha(0.45f));
-        var felt = Palette.Shade(Palette.Mint, 0.55f);
-        p.Draw(tray, Felt(felt, 511));
+        var feltColor = Palette.Shade(Palette.Mint, 0.55f);
+        var felt = Textures.FeltIn(feltColor);
+        p.Draw(tray, q => felt.GetPixel((int)q.X % felt.Width, (int)q.Y % felt.Height));
         // The frame's inner lip throws a shadow onto the felt, deepest along the top and left edges.
-        p.Shadow(frame, new Vector2(s * 0.008f, -s * 0.014f), s * 0.016f, Palette.Shade(felt, 0.8f).WithAlpha(0.7f));
+        p.Shadow(frame, new Vector2(s * 0.008f, -s * 0.014f), s * 0.016f, Palette.Shade(feltColor, 0.8f).WithAlpha(0.7f));
         // Four mitred pieces: the grain runs along each side, and a thin dark joint marks each corner.
-        var frameLight = Palette.Tint(Palette.DarkWood, 0.16f);
-        var frameDark = Palette.Shade(Palette.DarkWood, 0.22f);
-        var rails = Grain(frameLight, frameDark, 512, s * 0.8f);
-        var stiles = Grain(frameLight, frameDark, 513, s * 0.8f, across: false);
+        var rails = Plank(Palette.DarkWood, Vector2.Zero, across: true);
+        var stiles = Plank(Palette.DarkWood, new Vector2(97, 31), across: false);
         p.Draw(frame, q => MathF.Abs(q.X - c.X) > MathF.Abs(q.Y - c.Y) ? stiles(q) : rails(q));
         var joint = Palette.Shade(Palette.DarkWood, 0.45f).WithAlpha(0.55f);
         var corner = s / 2f;
@@ -129,9 +157,10 @@ public static class FifteenArt
 
     /// <summary>
     /// Long grain running across the picture (along it when <paramref name="across"/> is false): growth lines bent by
-    /// slow noise, fine fibres and a soft mottle, between two wood colours.
+    /// slow noise, fine fibres and a soft mottle, between two wood colours. Painted afresh for the tiles, whose pale
+    /// wood wants calmer grain than the shared plank's.
     /// </summary>
-    private static Paint Grain(Color light, Color dark, int seed, float scale, bool across = true) => q =>
+    private static Paint Grain(Color light, Color dark, int seed, float scale, bool across) => q =>
     {
         var uv = q / scale;
         if (!across) uv = new Vector2(uv.Y, uv.X);
@@ -144,16 +173,22 @@ public static class FifteenArt
         return Color.Lerp(light, dark, Math.Clamp(t, 0f, 1f));
     };
 
-    private static Paint Felt(Color baseColor, int seed)
+    /// <summary>
+    /// The shared plank texture, brought to <paramref name="wood"/> and read from <paramref name="offset"/> on, its grain running across the picture or, when not
+    /// <paramref name="across"/>, along it. Sampling one plank keeps all the game's wood of one hand, and costs a
+    /// fraction of painting grain afresh.
+    /// </summary>
+    private static Paint Plank(Color wood, Vector2 offset, bool across)
     {
-        var light = Palette.Tint(baseColor, 0.08f);
-        var dark = Palette.Shade(baseColor, 0.12f);
+        var plank = Textures.WoodBoard;
+        var ratio = new Vector3(wood.R / Palette.Wood.R, wood.G / Palette.Wood.G, wood.B / Palette.Wood.B);
         return q =>
         {
-            var uv = q / 256f;
-            var mottle = TileNoise.Fractal(uv, 3, 3, seed) * 0.5f + 0.5f;
-            var fibre = ArtRandom.Hash((int)q.X, (int)q.Y, seed + 1);
-            return Color.Lerp(dark, light, Math.Clamp(0.55f * mottle + 0.35f * fibre + 0.05f, 0f, 1f));
+            var at = (across ? q : new Vector2(q.Y, q.X)) + offset;
+            var x = ((int)at.X % plank.Width + plank.Width) % plank.Width;
+            var y = ((int)at.Y % plank.Height + plank.Height) % plank.Height;
+            var g = plank.GetPixel(x, y);
+            return new Color(g.R * ratio.X, g.G * ratio.Y, g.B * ratio.Z);
         };
     }
 }

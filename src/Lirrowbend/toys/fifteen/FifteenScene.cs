@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Toykit;
@@ -13,16 +14,20 @@ public static class FifteenScene
 {
     public const string Name = "Fifteen";
 
+    /// <summary>Drawing order of the table; the lamp light, board shadow, board, tile shadows and tiles follow it.</summary>
+    private const int TableOrder = 0;
+
     /// <summary>Sounds of one kind that may overlap.</summary>
     private const int Voices = 4;
 
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
     {
-        // Set-up: camera, table and board.
+        // Set-up: the pictures, camera, table and board.
+        FifteenArt.Prepare();
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         // A little above the board's centre, so the board sits lower and the header bar never covers its top.
-        cam.Transform.Position = new Vector3(0, 0.3f, -10);
+        cam.Transform.Position = new Vector3(0, 0.2f, -10);
         cam.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;
@@ -30,12 +35,15 @@ public static class FifteenScene
         });
         cam.AddComponent<BoardCamera>();
 
-        Sprite(new SceneObject("Table"), FifteenArt.Table(40f), -1);
+        Sprite(new SceneObject("Table"), FifteenArt.Table(40f), TableOrder);
         var lamp = new SceneObject("Lamp light");
         lamp.Transform.Position = new Vector3(-0.8f, 1.2f, 0);
-        Sprite(lamp, FifteenArt.LampLight, 0);
+        Sprite(lamp, FifteenArt.LampLight, TableOrder + 1);
+        var boardShadow = new SceneObject("Board shadow");
+        boardShadow.Transform.Position = new Vector3(0.07f, -0.13f, 0);
+        Sprite(boardShadow, FifteenArt.BoardShadow, TableOrder + 2);
         var board = new SceneObject("Board");
-        Sprite(board, FifteenArt.Board, 1);
+        Sprite(board, FifteenArt.Board, TableOrder + 3);
         Walls(board);
 
         // The axis decider is made before the tiles; they read its decision in their late-frame calls.
@@ -112,8 +120,8 @@ public static class FifteenScene
             c.Size = new Vector2(FifteenArt.TileSize);
             c.Friction = 0.05f;
         });
-        Sprite(new SceneObject("Shadow", o), FifteenArt.TileShadow, 2);
-        Sprite(new SceneObject("Face", o), FifteenArt.Tile(index), 3);
+        Sprite(new SceneObject("Shadow", o), FifteenArt.TileShadow, TableOrder + 4);
+        Sprite(new SceneObject("Face", o), FifteenArt.Tile(index), TableOrder + 5);
         return o.AddComponent<GiocoDelQuindiciScript>(s =>
         {
             s._body = body;
@@ -162,6 +170,7 @@ public static class FifteenScene
             {
                 s.Clip = clip;
                 s.Volume = volume;
+                s.Output = GameMixer.Sfx;
             });
         return o.AddComponent<SoundController>(c => c._sources = sources);
     }

@@ -26,6 +26,7 @@ public sealed class TileFace : Component
     public Transform? _shadow;
     public SoundController? _taps;
 
+    private Camera? _camera;
     private float _lift;
     private bool _held;
     private Vector2 _placedAt = new(float.NaN);
@@ -52,7 +53,9 @@ public sealed class TileFace : Component
 
     private void PlaceNumber(float scale)
     {
-        var camera = Camera.Main;
+        // Looked up again only when the camera goes away: finding it walks the scene.
+        if (_camera is not { IsActiveAndEnabled: true } || !_camera.IsAlive) _camera = Camera.Main;
+        var camera = _camera;
         if (camera is null || _number is null) return;
         var at = Transform.Position;
         var centre = camera.WorldToScreenPoint(at);

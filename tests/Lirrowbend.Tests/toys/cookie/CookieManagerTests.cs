@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.App;
 using Lirrowbend.Engine;
 using Lirrowbend.Toys.Cookie;
 using CookieRoot = Lirrowbend.Toys.Cookie.Cookie;
@@ -43,6 +44,8 @@ public class CookieManagerTests : IDisposable
         Assert.Equal("0", _manager.count!.Text);
         Assert.False(_manager.button!.Interactable);
         Assert.Same(_manager.tex, _manager.matcookie!.GetTexture("_Cracks"));
+        // The sound switch mutes the effects group; every sound of the cookie must go through it.
+        Assert.All(Cookie.Object.GetComponentsInChildren<AudioSource>(), a => Assert.Same(GameMixer.Sfx, a.Output));
         var x = Cookie.Transform.Position.X;
         Assert.InRange(x, 1f, 5f);
         // Snapped to whole units on the way in.

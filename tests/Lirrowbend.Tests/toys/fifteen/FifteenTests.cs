@@ -108,6 +108,8 @@ public class FifteenTests : IDisposable
         Assert.True(Tile(14).AwaitsLock);
         Assert.Equal(start.Y, At(14).Y, 3);
         Assert.True(_engine.FindObject("Cell 14")!.GetComponent<GiocoDel15Trigger>()!.free);
+        var number = Tile(14).GetComponent<TileFace>()!._number!.GetComponent<Rect>()!;
+        Assert.True(Vector2.Distance(number.ScreenRect.Center, Screen(At(14))) < 1f, "the number travels with its tile");
     }
 
     [Fact]
@@ -188,6 +190,7 @@ public class FifteenTests : IDisposable
         var clacks = backend.Plays.Where(p => p.Clip == FifteenSounds.Clack.Name).ToArray();
         Assert.NotEmpty(clacks);
         Assert.All(clacks, c => Assert.InRange(c.Volume, 0.25f, 1f));
+        Assert.All(backend.Plays, c => Assert.Same(GameMixer.Sfx, c.Source.Output)); // so the sound switch mutes them
         Assert.Single(backend.Plays, p => p.Clip == FifteenSounds.Tap.Name);
         Assert.Equal(0f, TileClack.VolumeFor(TileClack.QuietestSpeed - 0.01f));
         Assert.True(TileClack.VolumeFor(1f) < TileClack.VolumeFor(3f));
