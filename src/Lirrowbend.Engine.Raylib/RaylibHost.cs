@@ -44,6 +44,8 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(RaylibHostOptions? options = null)
     {
         options ??= new RaylibHostOptions();
+        // raylib crashes the process when it cannot reach a display, so ask first.
+        if (!DisplayAvailable()) throw new InvalidOperationException("There is no display to open a window on (DISPLAY is not set).");
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.HighDpiWindow | Rl.ConfigFlags.VSyncHint;
         if (options.Antialias) flags |= Rl.ConfigFlags.Msaa4xHint;
@@ -78,11 +80,22 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Runs as fast as it can instead of at the target frame rate (frame-rate measurements).</summary>
     public bool Uncapped { get; set; }
 
+    /// <summary>Keeps every frame's times for the run's result (benchmarks); off, a long session keeps nothing.</summary>
+    public bool RecordFrameTimes { get; set; }
+
     /// <summary>Called before each frame with its index, for scripted input.</summary>
     public Action<int>? BeforeFrame { get; set; }
 
     /// <summary>Time from the start of the process to the end of the first drawn frame.</summary>
     public TimeSpan? TimeToFirstFrame { get; private set; }
+
+    /// <summary>Whether a window can be opened: on Linux and the BSDs an X or Wayland display must be named.</summary>
+    public static bool DisplayAvailable()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
 
     /// <summary>How long the process has been running.</summary>
     public static TimeSpan SinceProcessStart => DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -107,7 +120,7 @@ public sealed class RaylibHost : IDisposable
             ApplyFrameRate(engine);
             BeforeFrame?.Invoke(frames);
             var begin = Stopwatch.GetTimestamp();
-            if (frames > 0) intervals.Add(Stopwatch.GetElapsedTime(previous, begin).TotalMilliseconds);
+            if (frames > 0 && RecordFrameTimes) intervals.Add(Stopwatch.GetElapsedTime(previous, begin).TotalMilliseconds);
             previous = begin;
             var dt = frames == 0 ? 1f / DefaultFrameRate : GetFrameTime();
             var screen = engine.Screen;
@@ -116,7 +129,7 @@ public sealed class RaylibHost : IDisposable
             if (screenshotPath is not null && frames + 1 == maxFrames)
             {
                 saved = DrawSupersampled(engine, dt, screenshotPath);
-                times.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
+                if (RecordFrameTimes) times.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
                 frames++;
                 TimeToFirstFrame ??= SinceProcessStart;
                 continue;
@@ -126,12 +139,12 @@ public sealed class RaylibHost : IDisposable
             engine.Frame(dt);
             DrawPins(screen, 1f);
             if (engine.QuitRequested && screenshotPath is not null) saved = SaveScreenshot(screenshotPath);
-            times.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
+            if (RecordFrameTimes) times.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
             EndDrawing();
             frames++;
             TimeToFirstFrame ??= SinceProcessStart;
         }
-        intervals.Add(Stopwatch.GetElapsedTime(previous).TotalMilliseconds);
+        if (RecordFrameTimes) intervals.Add(Stopwatch.GetElapsedTime(previous).TotalMilliseconds);
         return new HostRun(frames, Stopwatch.GetElapsedTime(started).TotalSeconds, times.ToArray(), intervals.ToArray(), TimeToFirstFrame, saved);
     }
 

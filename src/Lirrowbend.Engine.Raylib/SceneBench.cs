@@ -45,6 +45,7 @@ public static class SceneBench
             return Summarise(scene, times.AsSpan(WarmUpFrames), null, null);
         }
         host.BeforeFrame = i => Drag(input, engine.Screen, i);
+        host.RecordFrameTimes = true;
         var run = host.Run(engine, total, screenshot);
         var skip = Math.Min(WarmUpFrames, run.FrameMilliseconds.Length);
         // The frame rate over the measured frames, from their whole length, waits for the display included.
