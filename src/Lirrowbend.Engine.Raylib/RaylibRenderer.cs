@@ -59,6 +59,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         FramesRendered++;
         MeshDrawsLastFrame = 0;
+        // On a high-DPI screen raylib scales 2D drawing from window units; the engine counts render pixels
+        // everywhere, so 2D drawing (canvases, pins) goes straight to pixels.
+        Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         _list.Begin(engine);
         if (_list.Cameras.Count == 0 || !_list.Cameras[0].Clear) ClearBackground(RaylibMath.ToRaylib(NoCameraColor));
         foreach (var camera in _list.Cameras)
