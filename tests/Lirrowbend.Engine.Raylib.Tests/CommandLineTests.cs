@@ -30,6 +30,8 @@ public class CommandLineTests
     [InlineData("--scene", "--headless")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--window")]
+    [InlineData("--bench", "Empty", "--screenshot", "x.png")]
+    [InlineData("--bench", "Empty", "--scene", "Showcase")]
     public void Mistakes_are_refused_with_a_message(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
