@@ -28,7 +28,7 @@ public static class CookieScene
         // Set-up: camera, lamp and the table.
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(0, 8.4f, -7.2f);
-        cam.Transform.Rotation = DragObject.LookRotation(new Vector3(0, -0.7f, 0.45f) - cam.Transform.Position, Vector3.UnitY);
+        cam.Transform.Rotation = DragObject.LookRotation(new Vector3(0, -1.25f, 0.3f) - cam.Transform.Position, Vector3.UnitY);
         cam.AddComponent<Camera>(c => { c.FieldOfView = 52f; c.ClearColor = Palette.Cream; });
         cam.AddComponent<CookieCameraFit>();
         cam.AddComponent<AudioListener>();
@@ -64,7 +64,7 @@ public static class CookieScene
         var canvas = UiFactory.CreateCanvas("Canvas", match: 1f);
         var count = UiFactory.CreateLabel(canvas.Object, "0", 150, bold: true, size: new Vector2(600, 190));
         Place(count.Object, anchorY: 1, y: -150);
-        var button = UiFactory.CreateButton(canvas.Object, "Next", "Next cookie", new Vector2(560, 170), Palette.Mint);
+        var button = UiFactory.CreateButton(canvas.Object, "Next", "Next cookie", new Vector2(600, 180), Palette.Mint);
         Place(button.Object, anchorY: 0, y: 150);
 
         var material = CookieArt.CookieMaterial();
