@@ -33,7 +33,8 @@ public static class FifteenScene
             c.Orthographic = true;
             c.ClearColor = Palette.Shade(Palette.Mint, 0.3f);
         });
-        cam.AddComponent<BoardCamera>();
+        // The whole board with a margin, and room above it for the header bar.
+        cam.AddComponent<CameraFit>(f => f.HalfExtent = new Vector2(5.6f, 6.6f) / 2f);
 
         Sprite(new SceneObject("Table"), FifteenArt.Table(40f), TableOrder);
         var lamp = new SceneObject("Lamp light");

@@ -32,7 +32,7 @@ public static class PongScene
             c.OrthographicSize = 5f;
             c.ClearColor = Palette.Cream;
         });
-        camera.AddComponent<TableCameraFit>(f => f.HalfExtent = new Vector2(PongTable.OuterHalf.X + 0.2f, 5f));
+        camera.AddComponent<CameraFit>(f => f.HalfExtent = new Vector2(PongTable.OuterHalf.X + 0.2f, 5f));
 
         var table = new SceneObject("Table");
         table.Transform.Position = new Vector3(0, 0, 1);
