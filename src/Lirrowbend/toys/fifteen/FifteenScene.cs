@@ -162,19 +162,8 @@ public static class FifteenScene
             r.SortingOrder = order;
         });
 
-    private static SoundController Pool(string name, AudioClip clip, float volume = 1f)
-    {
-        var o = new SceneObject(name);
-        var sources = new AudioSource[Voices];
-        for (var i = 0; i < Voices; i++)
-            sources[i] = o.AddComponent<AudioSource>(s =>
-            {
-                s.Clip = clip;
-                s.Volume = volume;
-                s.Output = GameMixer.Sfx;
-            });
-        return o.AddComponent<SoundController>(c => c._sources = sources);
-    }
+    private static SoundController Pool(string name, AudioClip clip, float volume = 1f) =>
+        SoundPool.Add(new SceneObject(name), clip, Voices, volume);
 
     /// <summary>A label placed in screen pixels from the bottom left; its tile moves it every frame.</summary>
     private static Label NumberLabel(SceneObject canvas, string name, Color color)
