@@ -75,7 +75,6 @@ public class MeshesTests
             var normals = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
             Assert.True(Vector3.Dot(front, normals) > 0f, $"triangle {t / 3} of {name} faces away from its normals");
         }
-
     }
 
     [Theory]
