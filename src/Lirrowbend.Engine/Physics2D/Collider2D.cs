@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Lirrowbend.Engine;
 
@@ -100,6 +101,14 @@ public abstract class Collider2D : Component
 
     /// <summary>The shape in the frame of the body it rides on: <paramref name="offset"/> and <paramref name="angle"/> (radians) place it.</summary>
     private protected abstract Shape CreateShape(Vector2 offset, float angle, float density);
+
+    /// <summary>Points given in the object's frame, placed by <paramref name="offset"/> and <paramref name="angle"/> (radians) into the body's frame.</summary>
+    private protected static Vertices InBodyFrame(Vector2[] points, Vector2 offset, float angle)
+    {
+        var vertices = new Vertices(points.Length);
+        foreach (var p in points) vertices.Add((AetherConvert.Rotate(p, angle) + offset).ToAether());
+        return vertices;
+    }
 
     /// <summary>Rebuilds the shape after a change of its size or form.</summary>
     protected void Rebuild()

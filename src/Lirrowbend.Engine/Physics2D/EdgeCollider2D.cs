@@ -1,7 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
-using Vector2 = System.Numerics.Vector2;
 
 namespace Lirrowbend.Engine;
 
@@ -39,8 +37,6 @@ public sealed class EdgeCollider2D : Collider2D
 
     private protected override Shape CreateShape(Vector2 offset, float angle, float density)
     {
-        var vertices = new Vertices(_points.Length);
-        foreach (var p in _points) vertices.Add((AetherConvert.Rotate(p, angle) + offset).ToAether());
-        return new ChainShape(vertices, _loop && _points.Length >= 3);
+        return new ChainShape(InBodyFrame(_points, offset, angle), _loop && _points.Length >= 3);
     }
 }

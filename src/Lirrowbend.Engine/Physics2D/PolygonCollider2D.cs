@@ -1,8 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.ConvexHull;
-using Vector2 = System.Numerics.Vector2;
 
 namespace Lirrowbend.Engine;
 
@@ -30,9 +28,7 @@ public sealed class PolygonCollider2D : Collider2D
 
     private protected override Shape CreateShape(Vector2 offset, float angle, float density)
     {
-        var vertices = new Vertices(_points.Length);
-        foreach (var p in _points) vertices.Add((AetherConvert.Rotate(p, angle) + offset).ToAether());
         // The physics wants the hull in counter-clockwise order; building it also drops collinear corners.
-        return new PolygonShape(GiftWrap.GetConvexHull(vertices), density);
+        return new PolygonShape(GiftWrap.GetConvexHull(InBodyFrame(_points, offset, angle)), density);
     }
 }

@@ -18,7 +18,11 @@ public sealed class Mesh
     /// <summary>Optional per-vertex colours; empty means white.</summary>
     public Color[] Colors { get; set; } = Array.Empty<Color>();
 
-    /// <summary>Three indices per triangle, counter-clockwise seen from the front.</summary>
+    /// <summary>
+    /// Three indices per triangle. Generated meshes come wound either way and carry their own normals; the renderer
+    /// culls by comparing each mesh's winding with its normals. <see cref="RecalculateNormals"/> and the mesh
+    /// colliders take (b - a) x (c - a) as the outside.
+    /// </summary>
     public int[] Triangles { get; set; } = Array.Empty<int>();
 
     public int Version { get; private set; }
@@ -27,7 +31,7 @@ public sealed class Mesh
 
     public void MarkChanged() => Version++;
 
-    /// <summary>Smooth normals from the triangles, area-weighted.</summary>
+    /// <summary>Smooth normals from the triangles, area-weighted, on the side of (b - a) x (c - a).</summary>
     public void RecalculateNormals()
     {
         var n = new Vector3[Vertices.Length];

@@ -4,8 +4,6 @@ using Lirrowbend.App.Ads;
 using Lirrowbend.Engine;
 using Lirrowbend.Sdk;
 using Lirrowbend.Sdk.Ads;
-using Lirrowbend.Sdk.Review;
-using Lirrowbend.Sdk.Threading;
 using Lirrowbend.Services;
 using Lirrowbend.Tests.Services;
 using Lirrowbend.Toykit;
@@ -35,11 +33,11 @@ internal sealed class ShellWorld : IDisposable
         Store = store ?? new MemoryPreferenceStore();
         Platform = new HeadlessPlatform(platform, null, version);
         Engine = new GameEngine(new EngineOptions { Preferences = Store, Platform = Platform, Input = Input, Seed = 1, ScreenWidth = width, ScreenHeight = height });
-        var dispatcher = new MainThreadDispatcher();
-        House = new HouseAdMediation(ads ?? new AdSettings { InitDelaySeconds = 0, LoadDelaySeconds = 0.1, InterstitialSeconds = 2, RewardedSeconds = 3 }, dispatcher);
-        House.Presenter = presenter?.Invoke(Engine) ?? new HouseAdOverlay(Engine);
-        foreach (var (key, value) in remote ?? new Dictionary<string, string>()) Game.Values[key] = value;
-        SdkFrameSystem.Attach(Engine, new SdkServices(Game, App, House, new LocalStoreReview(dispatcher, new EngineSdkLog(Engine.Log)), dispatcher));
+        var sdk = LocalSdk.Attach(Engine,
+            ads ?? new AdSettings { InitDelaySeconds = 0, LoadDelaySeconds = 0.1, InterstitialSeconds = 2, RewardedSeconds = 3 },
+            presenter?.Invoke(Engine) ?? new HouseAdOverlay(Engine),
+            remote);
+        (House, Game, App) = (sdk.House, sdk.Game, sdk.App);
         SceneBuilderAttribute.RegisterAll(Engine.Scenes, typeof(MainScene).Assembly);
         // Stand-in toys, so the shell is tested apart from the toys themselves.
         foreach (var toy in Toys)
@@ -56,9 +54,9 @@ internal sealed class ShellWorld : IDisposable
 
     public HouseAdMediation House { get; }
 
-    public FakeGameAnalytics Game { get; } = new();
+    public FakeGameAnalytics Game { get; }
 
-    public FakeAppAnalytics App { get; } = new();
+    public FakeAppAnalytics App { get; }
 
     public IEnumerable<string> InfoLines => Engine.Log.Recent.Where(e => e.Level == LogLevel.Info).Select(e => e.Message);
 

@@ -69,23 +69,11 @@ public static class MainScene
     // Every button of the menu and the header answers with a soft tap, a little higher or lower each time.
     private static void TapSounds(params SceneObject[] roots)
     {
-        var o = new SceneObject("Tap Sounds");
-        var sounds = o.AddComponent<SoundController>(c => c._sources =
-        [
-            TapSource(o),
-            TapSource(o),
-        ]);
+        var sounds = SoundPool.Add(new SceneObject("Tap Sounds"), Sounds.ButtonTap, voices: 2, volume: 0.5f);
         foreach (var root in roots)
             foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true))
                 button.OnClick.Add(() => sounds.Play(0.06f));
     }
-
-    private static AudioSource TapSource(SceneObject o) => o.AddComponent<AudioSource>(a =>
-    {
-        a.Clip = Sounds.ButtonTap;
-        a.Volume = 0.5f;
-        a.Output = GameMixer.Sfx;
-    });
 
     private static SceneObject BuildMenu(GameEngine engine)
     {

@@ -39,7 +39,6 @@ internal static class CookieArt
         MainTextureScale = tiling ?? Vector2.One,
         Specular = 0.08f,
         Shininess = 10f,
-        VertexColors = true,
     };
 
     public static Material ShadowMaterial(float strength) => new("shadow")
@@ -57,7 +56,7 @@ internal static class CookieArt
     /// <summary>A sewing pin standing on its point at the origin: a steel shaft and a round lacquered head.</summary>
     public static (Mesh Shaft, Mesh Head) Pin(float length, float shaft, float head)
     {
-        Span<Vector2> shaftProfile = [new(0, 0), new(shaft * 0.4f, 0.05f), new(shaft, 0.22f), new(shaft, length), new(0, length)];
+        Vector2[] shaftProfile = [new(0, 0), new(shaft * 0.4f, 0.05f), new(shaft, 0.22f), new(shaft, length), new(0, length)];
         var headProfile = new Vector2[13];
         for (var i = 0; i < headProfile.Length; i++)
         {
@@ -65,26 +64,14 @@ internal static class CookieArt
             headProfile[i] = new Vector2(MathF.Cos(a) * head, length + head * 0.8f + MathF.Sin(a) * head);
         }
         headProfile[0].X = headProfile[^1].X = 0;
-        return (MeshBuilder.Lathe("pin shaft", shaftProfile, 12), MeshBuilder.Lathe("pin head", headProfile, 20));
+        return (Meshes.Lathe(shaftProfile, 12, name: "pin shaft"), Meshes.Lathe(headProfile, 20, name: "pin head"));
     }
 
-    /// <summary>A round log slice: a flat top disc and the barked side below it, standing on y = 0.</summary>
+    /// <summary>A round log slice standing on y = 0: the barked side, slightly swollen, and the top disc for a height above.</summary>
     public static (Mesh Top, Mesh Side) Log(float radius, float height)
     {
-        var b = new MeshBuilder();
-        const int segments = 48;
-        var centre = b.Add(new Vector3(0, height, 0), new Vector2(0.5f, 0.5f));
-        var rim = new int[segments + 1];
-        for (var s = 0; s <= segments; s++)
-        {
-            var a = 2 * MathF.PI * s / segments;
-            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            rim[s] = b.Add(new Vector3(d.X * radius, height, d.Y * radius), new Vector2(0.5f, 0.5f) + d * 0.5f);
-        }
-        for (var s = 0; s < segments; s++) b.Triangle(centre, rim[s], rim[s + 1], Vector3.UnitY);
-        // A slight swell in the bark so the side catches the light unevenly.
-        Span<Vector2> side = [new(radius * 1.01f, 0), new(radius * 1.03f, height * 0.5f), new(radius * 1.02f, height * 0.97f), new(radius, height)];
-        return (b.ToMesh("log top"), MeshBuilder.Lathe("log side", side, segments));
+        Vector2[] side = [new(radius * 1.01f, 0), new(radius * 1.03f, height * 0.5f), new(radius * 1.02f, height * 0.97f), new(radius, height)];
+        return (Meshes.Disc(radius, 48, "log top"), Meshes.Lathe(side, 48, name: "log side"));
     }
 
     private static Texture2D MakeDough()

@@ -15,7 +15,7 @@ public sealed class CookieCameraFit : Component
     public float referenceFieldOfView = 52f;
 
     /// <summary>The least vertical field of view, in degrees, that leaves room for the count and the button.</summary>
-    public float minimumFieldOfView = 38f;
+    public float minimumFieldOfView = 45f;
 
     private Camera? _camera;
 

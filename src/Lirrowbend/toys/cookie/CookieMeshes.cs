@@ -28,7 +28,7 @@ internal static class CookieMeshes
         var half = CookieLayout.Thickness / 2;
         var closed = MathF.Abs(piece.To - piece.From - 2 * MathF.PI) < 1e-4f;
 
-        var solid = new MeshBuilder();
+        var solid = new PieceMeshBuilder();
         Face(solid, inner, outer, centre, half, Vector3.UnitY, Color.White);
         Face(solid, inner, outer, centre, -half, -Vector3.UnitY, new Color(0.7f, 0.62f, 0.55f));
         var edge = new Color(0.86f, 0.78f, 0.7f);
@@ -40,7 +40,7 @@ internal static class CookieMeshes
             Side(solid, inner[^1], outer[^1], centre, half, Tangent(piece.To), edge);
         }
 
-        var top = new MeshBuilder();
+        var top = new PieceMeshBuilder();
         var (coarseInner, coarseOuter) = Outline(piece, ColliderStepDegrees);
         Face(top, coarseInner, coarseOuter, centre, half, Vector3.UnitY, Color.White);
 
@@ -61,7 +61,7 @@ internal static class CookieMeshes
 
     private static Vector3 At(Vector2 p, Vector2 centre, float y) => new(p.X - centre.X, y, p.Y - centre.Y);
 
-    private static void Face(MeshBuilder b, Vector2[] inner, Vector2[] outer, Vector2 centre, float y, Vector3 outside, Color color)
+    private static void Face(PieceMeshBuilder b, Vector2[] inner, Vector2[] outer, Vector2 centre, float y, Vector3 outside, Color color)
     {
         var n = inner.Length;
         var ii = new int[n];
@@ -74,7 +74,7 @@ internal static class CookieMeshes
         for (var i = 0; i + 1 < n; i++) b.Quad(ii[i], oo[i], oo[i + 1], ii[i + 1], outside);
     }
 
-    private static void Wall(MeshBuilder b, Vector2[] line, Vector2 centre, float half, bool outward, Color color)
+    private static void Wall(PieceMeshBuilder b, Vector2[] line, Vector2 centre, float half, bool outward, Color color)
     {
         var n = line.Length;
         var up = new int[n];
@@ -93,7 +93,7 @@ internal static class CookieMeshes
         }
     }
 
-    private static void Side(MeshBuilder b, Vector2 inner, Vector2 outer, Vector2 centre, float half, Vector3 outside, Color color)
+    private static void Side(PieceMeshBuilder b, Vector2 inner, Vector2 outer, Vector2 centre, float half, Vector3 outside, Color color)
     {
         b.Quad(b.Add(At(inner, centre, half), CookieUv(inner), color), b.Add(At(outer, centre, half), CookieUv(outer), color),
             b.Add(At(outer, centre, -half), CookieUv(outer), color), b.Add(At(inner, centre, -half), CookieUv(inner), color), outside);

@@ -28,7 +28,7 @@ public static class CookieScene
         // Set-up: camera, lamp and the table.
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(0, 8.4f, -7.2f);
-        cam.Transform.Rotation = DragObject.LookRotation(new Vector3(0, -0.7f, 0.45f) - cam.Transform.Position, Vector3.UnitY);
+        cam.Transform.Rotation = DragObject.LookRotation(new Vector3(0, -1.25f, 0.3f) - cam.Transform.Position, Vector3.UnitY);
         cam.AddComponent<Camera>(c => { c.FieldOfView = 52f; c.ClearColor = Palette.Cream; });
         cam.AddComponent<CookieCameraFit>();
         cam.AddComponent<AudioListener>();
@@ -64,7 +64,7 @@ public static class CookieScene
         var canvas = UiFactory.CreateCanvas("Canvas", match: 1f);
         var count = UiFactory.CreateLabel(canvas.Object, "0", 150, bold: true, size: new Vector2(600, 190));
         Place(count.Object, anchorY: 1, y: -150);
-        var button = UiFactory.CreateButton(canvas.Object, "Next", "Next cookie", new Vector2(560, 170), Palette.Mint);
+        var button = UiFactory.CreateButton(canvas.Object, "Next", "Next cookie", new Vector2(600, 180), Palette.Mint);
         Place(button.Object, anchorY: 0, y: 150);
 
         var material = CookieArt.CookieMaterial();
@@ -86,7 +86,7 @@ public static class CookieScene
     public static ObjectTemplate CookieTemplate(Material material)
     {
         var shadowMaterial = CookieArt.ShadowMaterial(0.45f);
-        var shadowMesh = MeshBuilder.Quad("cookie shadow", new Vector2(CookieLayout.Radius * 2.5f, CookieLayout.Radius * 2.5f));
+        var shadowMesh = Meshes.Plane(CookieLayout.Radius * 2.5f, CookieLayout.Radius * 2.5f, name: "cookie shadow");
         return new ObjectTemplate("Cookie", parent =>
         {
             var root = new SceneObject("Cookie", parent);
@@ -144,16 +144,19 @@ public static class CookieScene
         table.Transform.Position = new Vector3(0, TableTop - 0.5f, 3f);
         table.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = MeshBuilder.Box("table", new Vector3(40, 1, 30), 7f);
-            r.Material = CookieArt.Matte("table", Textures.WoodBoard, new Color(0.9f, 0.84f, 0.8f));
+            r.Mesh = Meshes.RoundedBox(new Vector3(40, 1, 30), 0.3f, name: "table");
+            // About seven units of table to each repeat of the grain.
+            r.Material = CookieArt.Matte("table", Textures.WoodBoard, new Color(0.9f, 0.84f, 0.8f), new Vector2(40f / 7f, 30f / 7f));
         });
         table.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(40, 1, 30));
 
         var log = new SceneObject("Log");
         log.Transform.Position = new Vector3(0, TableTop, 0);
         var (top, side) = CookieArt.Log(CookieLayout.Radius + 0.12f, LogHeight);
-        log.AddComponent<MeshRenderer>(r => { r.Mesh = top; r.Material = CookieArt.Matte("log top", Textures.StumpTop, Color.White); });
-        new SceneObject("Bark", log).AddComponent<MeshRenderer>(r =>
+        var face = new SceneObject("Log top", log);
+        face.Transform.LocalPosition = new Vector3(0, LogHeight, 0);
+        face.AddComponent<MeshRenderer>(r => { r.Mesh = top; r.Material = CookieArt.Matte("log top", Textures.StumpTop, Color.White); });
+        log.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = side;
             r.Material = CookieArt.Matte("bark", Textures.Bark, Color.White, new Vector2(4, 1));
@@ -162,7 +165,7 @@ public static class CookieScene
         shadow.Transform.LocalPosition = new Vector3(0.5f, 0.01f, -0.2f);
         shadow.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = MeshBuilder.Quad("log shadow", new Vector2(8f, 8f));
+            r.Mesh = Meshes.Plane(8f, 8f, name: "log shadow");
             r.Material = CookieArt.ShadowMaterial(0.5f);
         });
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
+using Lirrowbend.Toykit;
 
 namespace Lirrowbend.Toys.Fifteen;
 
@@ -134,7 +135,7 @@ public static class FifteenArt
         var s = BoardSize * pixelsPerUnit;
         var feltColor = Palette.Shade(Palette.Mint, 0.55f);
         var felt = Textures.FeltIn(feltColor);
-        p.Draw(tray, q => felt.GetPixel((int)q.X % felt.Width, (int)q.Y % felt.Height));
+        p.Draw(tray, q => TiledTexture.Texel(felt, q));
         // The frame's inner lip throws a shadow onto the felt, deepest along the top and left edges.
         p.Shadow(frame, new Vector2(s * 0.008f, -s * 0.014f), s * 0.016f, Palette.Shade(feltColor, 0.8f).WithAlpha(0.7f));
         // Four mitred pieces: the grain runs along each side, and a thin dark joint marks each corner.
@@ -184,10 +185,7 @@ public static class FifteenArt
         var ratio = new Vector3(wood.R / Palette.Wood.R, wood.G / Palette.Wood.G, wood.B / Palette.Wood.B);
         return q =>
         {
-            var at = (across ? q : new Vector2(q.Y, q.X)) + offset;
-            var x = ((int)at.X % plank.Width + plank.Width) % plank.Width;
-            var y = ((int)at.Y % plank.Height + plank.Height) % plank.Height;
-            var g = plank.GetPixel(x, y);
+            var g = TiledTexture.Texel(plank, (across ? q : new Vector2(q.Y, q.X)) + offset);
             return new Color(g.R * ratio.X, g.G * ratio.Y, g.B * ratio.Z);
         };
     }

@@ -33,7 +33,8 @@ public static class FifteenScene
             c.Orthographic = true;
             c.ClearColor = Palette.Shade(Palette.Mint, 0.3f);
         });
-        cam.AddComponent<BoardCamera>();
+        // The whole board with a margin, and room above it for the header bar.
+        cam.AddComponent<CameraFit>(f => f.HalfExtent = new Vector2(5.6f, 6.6f) / 2f);
 
         Sprite(new SceneObject("Table"), FifteenArt.Table(40f), TableOrder);
         var lamp = new SceneObject("Lamp light");
@@ -161,19 +162,8 @@ public static class FifteenScene
             r.SortingOrder = order;
         });
 
-    private static SoundController Pool(string name, AudioClip clip, float volume = 1f)
-    {
-        var o = new SceneObject(name);
-        var sources = new AudioSource[Voices];
-        for (var i = 0; i < Voices; i++)
-            sources[i] = o.AddComponent<AudioSource>(s =>
-            {
-                s.Clip = clip;
-                s.Volume = volume;
-                s.Output = GameMixer.Sfx;
-            });
-        return o.AddComponent<SoundController>(c => c._sources = sources);
-    }
+    private static SoundController Pool(string name, AudioClip clip, float volume = 1f) =>
+        SoundPool.Add(new SceneObject(name), clip, Voices, volume);
 
     /// <summary>A label placed in screen pixels from the bottom left; its tile moves it every frame.</summary>
     private static Label NumberLabel(SceneObject canvas, string name, Color color)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
+using Lirrowbend.Toykit;
 
 namespace Lirrowbend.Toys.Pong;
 
@@ -78,7 +79,7 @@ public static class PongArt
             var feltCover = Math.Clamp(0.5f - inside, 0f, 1f);
             if (feltCover > 0f)
             {
-                var f = Texel(feltTexture, at, false);
+                var f = TiledTexture.Texel(feltTexture, at);
                 var light = Math.Clamp(Vector2.Distance(at, pool) / (4.2f * ppu), 0f, 1f);
                 f = Over(f, Color.Lerp(poolLight.WithAlpha(0.10f), poolDark.WithAlpha(0.16f), MathF.Pow(light, 1.4f)));
                 if (at.Y > pocketTop && pocket.Distance(at) < 0.5f) f = Over(f, pocketColor.WithAlpha(0.8f));
@@ -92,7 +93,7 @@ public static class PongArt
             {
                 // The grain runs along each rail: across the table on the end rails, up and down on the side rails.
                 var turned = (at.X < sideFrom || at.X > sideTo) && at.Y > feltBottom - 6 && at.Y < feltTop + 6;
-                var w = Texel(wood, at, turned);
+                var w = TiledTexture.Texel(wood, at, turned);
                 w = (w * (turned ? 0.86f : 0.9f)) with { A = 1f };
                 w = Over(w, Color.Lerp(woodLow.WithAlpha(0.28f), woodHigh.WithAlpha(0.12f), at.Y / p.Height));
                 // A light top edge where the outline faces up, a darker line all round.
@@ -156,14 +157,6 @@ public static class PongArt
         return new Color((top.R * top.A + under.R * k) / a, (top.G * top.A + under.G * k) / a, (top.B * top.A + under.B * k) / a, a);
     }
 
-    private static Color Texel(Texture2D texture, Vector2 at, bool turned)
-    {
-        if (turned) at = new Vector2(at.Y, at.X);
-        var x = ((int)at.X % texture.Width + texture.Width) % texture.Width;
-        var y = ((int)at.Y % texture.Height + texture.Height) % texture.Height;
-        return texture.GetPixel(x, y);
-    }
-
     private static Sprite MakePaddle()
     {
         const float ppu = 200f;
@@ -208,7 +201,7 @@ public static class PongArt
     /// <summary>A paint that repeats a texture one texel per picture pixel, dimmed or brightened by <paramref name="light"/>.</summary>
     private static Paint Sample(Texture2D texture, float light) => at =>
     {
-        var c = Texel(texture, at, false);
+        var c = TiledTexture.Texel(texture, at);
         return c with { R = c.R * light, G = c.G * light, B = c.B * light };
     };
 }

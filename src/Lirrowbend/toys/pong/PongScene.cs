@@ -32,7 +32,7 @@ public static class PongScene
             c.OrthographicSize = 5f;
             c.ClearColor = Palette.Cream;
         });
-        camera.AddComponent<TableCameraFit>(f => f.HalfExtent = new Vector2(PongTable.OuterHalf.X + 0.2f, 5f));
+        camera.AddComponent<CameraFit>(f => f.HalfExtent = new Vector2(PongTable.OuterHalf.X + 0.2f, 5f));
 
         var table = new SceneObject("Table");
         table.Transform.Position = new Vector3(0, 0, 1);
@@ -56,7 +56,7 @@ public static class PongScene
             b.Size = new Vector2(2 * PongTable.MouthHalf, PongTable.PocketDepth - 0.2f);
             b.IsTrigger = true;
         });
-        var goalSound = goal.AddComponent<AudioSource>(a => { a.Clip = Sounds.Get("win-chime"); a.Volume = 0.8f; a.Output = GameMixer.Sfx; });
+        var goalSound = SoundPool.Source(goal, Sounds.Get("win-chime"), 0.8f);
         goal.AddComponent<BallPongScript>(g =>
         {
             g.score = score;
@@ -128,7 +128,7 @@ public static class PongScene
             b.Constraints = BodyConstraints2D.FreezeRotation;
         });
         ball.AddComponent<CircleCollider2D>(c => { c.Radius = PongTable.BallRadius; c.Bounciness = 0.95f; c.Friction = 0f; c.Density = 1f; });
-        var knock = ball.AddComponent<AudioSource>(a => { a.Clip = Sounds.Knock; a.Output = GameMixer.Sfx; });
+        var knock = SoundPool.Source(ball, Sounds.Knock);
         // The knock's pitch wanders a little first, so that a rally of knocks does not tire the ear.
         ball.AddComponent<KnockPitch>(k => k.Source = knock);
         ball.AddComponent<PongBallScript>(s => { s.audio = knock; s.body = body; });

@@ -64,11 +64,7 @@ public static class StumpScene
         var counter = counterLabel.Object.AddComponent<CounterController>(k => k._text = counterLabel);
 
         var sounds = new SceneObject("Sounds", root);
-        var throwSound = sounds.AddComponent<SoundController>(k => k._sources =
-        [
-            Source(sounds, StumpSounds.Throw, 0.45f),
-            Source(sounds, StumpSounds.Throw, 0.45f),
-        ]);
+        var throwSound = SoundPool.Add(sounds, StumpSounds.Throw, voices: 2, volume: 0.45f);
 
         var controller = root.AddComponent<StumpController>(k =>
         {
@@ -83,9 +79,9 @@ public static class StumpScene
             k._knifeEndSocket = Socket(s, "Knife End Socket", KnifeImpact);
             k._stumpBounce = Socket(s, "Stump Bounce", StumpBounce);
             k._stumpSocket = Socket(s, "Stump Socket", StumpRest);
-            k._chop1Sound = Source(sounds, StumpSounds.Hit(0), 0.9f);
-            k._chop2Spund = Source(sounds, StumpSounds.Hit(1), 0.9f);
-            k._bigChopSound = Source(sounds, StumpSounds.Break, 1f);
+            k._chop1Sound = SoundPool.Source(sounds, StumpSounds.Hit(0), 0.9f);
+            k._chop2Spund = SoundPool.Source(sounds, StumpSounds.Hit(1), 0.9f);
+            k._bigChopSound = SoundPool.Source(sounds, StumpSounds.Break, 1f);
             k._knife = knife;
             k._throwSound = throwSound;
             k._counter = counter;
@@ -137,12 +133,4 @@ public static class StumpScene
 
     private static Transform Socket(SceneObject parent, string name, Vector2 position) =>
         UiFactory.CreateRect(parent, name, Vector2.Zero, position).Transform;
-
-    private static AudioSource Source(SceneObject o, AudioClip clip, float volume) =>
-        o.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = clip;
-            a.Volume = volume;
-            a.Output = GameMixer.Sfx;
-        });
 }

@@ -2,10 +2,8 @@ using Lirrowbend.App;
 using Lirrowbend.Engine;
 using Lirrowbend.Sdk;
 using Lirrowbend.Sdk.Ads;
-using Lirrowbend.Sdk.Review;
-using Lirrowbend.Sdk.Threading;
 using Lirrowbend.Services;
-using Lirrowbend.Tests.Services;
+using Lirrowbend.Tests.App;
 using Lirrowbend.Toykit;
 using Lirrowbend.Toys.Stump;
 
@@ -34,12 +32,7 @@ internal sealed class StumpWorld : IDisposable
         Engine.Scenes.Register(StumpScene.Name, StumpScene.Build);
         if (services)
         {
-            var dispatcher = new MainThreadDispatcher();
-            var house = new HouseAdMediation(new AdSettings { InitDelaySeconds = 0, LoadDelaySeconds = 0 }, dispatcher) { Presenter = Presenter };
-            var game = new FakeGameAnalytics();
-            foreach (var (key, value) in remote ?? new Dictionary<string, string>()) game.Values[key] = value;
-            SdkFrameSystem.Attach(Engine, new SdkServices(game, new FakeAppAnalytics(), house,
-                new LocalStoreReview(dispatcher, new EngineSdkLog(Engine.Log)), dispatcher));
+            LocalSdk.Attach(Engine, new AdSettings { InitDelaySeconds = 0, LoadDelaySeconds = 0 }, Presenter, remote);
             Engine.Scenes.Register("Main", _ =>
             {
                 new SceneObject("Analytics").AddComponent<AnalyticsController>();
