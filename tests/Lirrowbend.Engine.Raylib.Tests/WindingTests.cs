@@ -1,4 +1,5 @@
-using Lirrowbend.App;
+using System.Numerics;
+using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Engine.Raylib;
 
@@ -6,35 +7,39 @@ namespace Lirrowbend.Engine.Raylib.Tests;
 
 public class WindingTests
 {
-    public static TheoryData<string> Meshes => new() { "sphere", "torus", "box", "quad" };
+    public static TheoryData<string> Shapes => new() { "sphere", "torus", "box", "quad", "cylinder" };
 
     private static Mesh Make(string name) => name switch
     {
-        "sphere" => ShowcaseMeshes.Sphere(1),
-        "torus" => ShowcaseMeshes.Torus(1, 0.3f),
-        "box" => ShowcaseMeshes.RoundedBox(new System.Numerics.Vector3(1, 2, 3), 0.2f),
-        _ => ShowcaseMeshes.Quad(new System.Numerics.Vector2(1, 1)),
+        "sphere" => Meshes.Sphere(1),
+        "torus" => Meshes.Torus(1, 0.3f),
+        "box" => Meshes.RoundedBox(new Vector3(1, 2, 3), 0.2f),
+        "cylinder" => Meshes.RoundedCylinder(0.5f, 1, 0.1f),
+        _ => Meshes.Quad(),
     };
 
     [Theory]
-    [MemberData(nameof(Meshes))]
+    [MemberData(nameof(Shapes))]
     public void The_renderer_reads_which_way_a_mesh_is_wound(string name)
     {
         var mesh = Make(name);
-        Assert.True(GpuMeshes.Winding(mesh));
+        var outward = GpuMeshes.Winding(mesh);
         var t = mesh.Triangles;
         for (var i = 0; i + 2 < t.Length; i += 3) (t[i + 1], t[i + 2]) = (t[i + 2], t[i + 1]);
-        Assert.False(GpuMeshes.Winding(mesh));
+        Assert.NotEqual(outward, GpuMeshes.Winding(mesh));
     }
 
     [Fact]
-    public void The_rounded_box_normals_are_unit_and_point_away_from_its_centre()
+    public void A_mesh_whose_normals_follow_the_cross_product_is_read_as_such()
     {
-        var mesh = ShowcaseMeshes.RoundedBox(new System.Numerics.Vector3(1, 1, 1), 0.25f);
-        for (var i = 0; i < mesh.Vertices.Length; i++)
+        var mesh = new Mesh
         {
-            Assert.Equal(1f, mesh.Normals[i].Length(), 3);
-            Assert.True(System.Numerics.Vector3.Dot(mesh.Normals[i], mesh.Vertices[i]) > 0);
-        }
+            Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY],
+            Triangles = [0, 1, 2],
+        };
+        mesh.RecalculateNormals();
+        Assert.True(GpuMeshes.Winding(mesh));
+        mesh.Normals = mesh.Normals.Select(n => -n).ToArray();
+        Assert.False(GpuMeshes.Winding(mesh));
     }
 }

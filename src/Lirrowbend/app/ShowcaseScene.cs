@@ -40,27 +40,27 @@ public static class ShowcaseScene
         });
 
         // Lit solids, each on a soft contact shadow.
-        var box = Solid("Rounded Box", ShowcaseMeshes.RoundedBox(new Vector3(0.95f, 0.95f, 0.95f), 0.2f, 5), Palette.Coral, new Vector3(-1.35f, 1.55f, 0));
+        var box = Solid("Rounded Box", Meshes.RoundedBox(new Vector3(0.95f, 0.95f, 0.95f), 0.2f, 5), Palette.Coral, new Vector3(-1.35f, 1.55f, 0));
         box.AddComponent<ShowcaseSpin>(s => s.DegreesPerSecond = new Vector3(20, 35, 0));
-        var sphereMesh = ShowcaseMeshes.Sphere(0.55f, 36, 20);
+        var sphereMesh = Meshes.Sphere(0.55f, 36, 20);
         sphereMesh.Colors = sphereMesh.Vertices.Select(v => Color.Lerp(Palette.Shade(Palette.Mint, 0.1f), Palette.Tint(Palette.Mint, 0.35f), v.Y / 1.1f + 0.5f)).ToArray();
         var sphere = Solid("Sphere", sphereMesh, Color.White, new Vector3(0, 1.55f, 0));
         sphere.GetComponent<MeshRenderer>()!.Material.VertexColors = true;
         sphere.AddComponent<ShowcaseBreathe>();
-        var torus = Solid("Torus", ShowcaseMeshes.Torus(0.42f, 0.17f, 40, 16), Palette.Sun, new Vector3(1.35f, 1.55f, 0));
+        var torus = Solid("Torus", Meshes.Torus(0.42f, 0.17f, 40, 16), Palette.Sun, new Vector3(1.35f, 1.55f, 0));
         torus.GetComponent<MeshRenderer>()!.Material.Specular = 0.45f;
         torus.Transform.Rotation = Transform.FromEuler(-60, 0, 0);
         torus.AddComponent<ShowcaseSpin>(s => s.DegreesPerSecond = new Vector3(0, 0, 40));
         foreach (var x in new[] { -1.35f, 0f, 1.35f }) Shadow(new Vector3(x, 0.92f, 0.5f), 1.25f);
 
         // Textured slabs: dough with cracks laid over it through the named slot, and wood; an icon sprite.
-        var cookie = Solid("Cookie", ShowcaseMeshes.RoundedBox(new Vector3(1.2f, 1.2f, 0.22f), 0.1f, 3), Color.White, new Vector3(-1.3f, 0.1f, 0));
+        var cookie = Solid("Cookie", Meshes.RoundedBox(new Vector3(1.2f, 1.2f, 0.22f), 0.1f, 3), Color.White, new Vector3(-1.3f, 0.1f, 0));
         var cookieMaterial = cookie.GetComponent<MeshRenderer>()!.Material;
         cookieMaterial.MainTexture = Textures.CookieDough;
         cookieMaterial.SetTexture("_Cracks", Cracks());
         cookieMaterial.Specular = 0.1f;
         cookie.Transform.Rotation = Transform.FromEuler(8, -14, 0);
-        var wood = Solid("Board", ShowcaseMeshes.RoundedBox(new Vector3(1.2f, 1.2f, 0.22f), 0.1f, 3), Color.White, new Vector3(1.3f, 0.1f, 0));
+        var wood = Solid("Board", Meshes.RoundedBox(new Vector3(1.2f, 1.2f, 0.22f), 0.1f, 3), Color.White, new Vector3(1.3f, 0.1f, 0));
         wood.GetComponent<MeshRenderer>()!.Material.MainTexture = Textures.WoodBoard;
         wood.Transform.Rotation = Transform.FromEuler(8, 14, 0);
         Shadow(new Vector3(0.05f, -0.38f, 0.2f), 0.8f);
@@ -107,7 +107,7 @@ public static class ShowcaseScene
             p.Shape.Angle = 14;
             p.Shape.Radius = 0.05f;
         });
-        var comet = Solid("Comet", ShowcaseMeshes.Sphere(0.09f, 16, 10), Palette.Tint(Palette.Coral, 0.2f), new Vector3(1.4f, -2f, 0));
+        var comet = Solid("Comet", Meshes.Sphere(0.09f, 16, 10), Palette.Tint(Palette.Coral, 0.2f), new Vector3(1.4f, -2f, 0));
         comet.AddComponent<TrailRenderer>(t =>
         {
             t.Time = 0.9f;
@@ -137,7 +137,7 @@ public static class ShowcaseScene
         comet.AddComponent<ShowcasePops>(p => { p.Sources = pops.GetComponents<AudioSource>(); p.Burst = Sparks(); });
 
         // The orthographic camera's badge, drawn over the fountain's base.
-        var badge = Solid("Badge", ShowcaseMeshes.RoundedBox(new Vector3(0.5f, 0.22f, 0.3f), 0.1f, 4), Palette.Lilac, new Vector3(0, -2.5f, 0));
+        var badge = Solid("Badge", Meshes.RoundedBox(new Vector3(0.5f, 0.22f, 0.3f), 0.1f, 4), Palette.Lilac, new Vector3(0, -2.5f, 0));
         badge.Layer = BadgeLayer;
 
         BuildUi();
