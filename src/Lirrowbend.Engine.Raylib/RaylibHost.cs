@@ -45,7 +45,7 @@ public sealed class RaylibHost : IDisposable
     {
         options ??= new RaylibHostOptions();
         // raylib crashes the process when it cannot reach a display, so ask first.
-        if (!DisplayAvailable()) throw new InvalidOperationException("There is no display to open a window on (DISPLAY is not set).");
+        if (!DisplayAvailable()) throw new InvalidOperationException("There is no display to open a window on.");
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.HighDpiWindow | Rl.ConfigFlags.VSyncHint;
         if (options.Antialias) flags |= Rl.ConfigFlags.Msaa4xHint;
@@ -55,7 +55,7 @@ public sealed class RaylibHost : IDisposable
         InitWindow(w, h, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         if (options.Size is null) FitToMonitor();
-        SetWindowMinSize(160, 160);
+        SetWindowMinSize(100, 100);
         // Esc is the game's "back", not a way out of the window.
         SetExitKey(Rl.KeyboardKey.Null);
         Renderer = new RaylibRenderer();
@@ -89,12 +89,19 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Time from the start of the process to the end of the first drawn frame.</summary>
     public TimeSpan? TimeToFirstFrame { get; private set; }
 
-    /// <summary>Whether a window can be opened: on Linux and the BSDs an X or Wayland display must be named.</summary>
+    /// <summary>
+    /// Whether a window can be opened: on Linux and the BSDs an X or Wayland display must be named, and a local X
+    /// display (":N") must have its socket.
+    /// </summary>
     public static bool DisplayAvailable()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return false;
+        if (!display.StartsWith(':')) return true; // a remote display cannot be checked from here
+        var number = display[1..].Split('.')[0];
+        return !int.TryParse(number, out _) || File.Exists($"/tmp/.X11-unix/X{number}");
     }
 
     /// <summary>How long the process has been running.</summary>
