@@ -40,9 +40,6 @@ public abstract partial class Tween
 
     internal bool Unscaled { get; private set; }
 
-    /// <summary>The frame the tween was made in; it first advances on the next frame's animation phase.</summary>
-    internal int CreatedFrame { get; set; }
-
     public Tween SetEase(Ease ease)
     {
         _ease = ease;

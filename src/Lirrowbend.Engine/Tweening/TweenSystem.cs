@@ -10,7 +10,6 @@ public sealed class TweenSystem : EngineSystem
 
     internal Tween Add(Tween tween)
     {
-        tween.CreatedFrame = Engine.Time.FrameCount;
         _tweens.Add(tween);
         return tween;
     }
@@ -46,13 +45,14 @@ public sealed class TweenSystem : EngineSystem
     protected internal override void OnAnimate()
     {
         var time = Engine.Time;
-        var frame = time.FrameCount;
         var log = Engine.Log;
-        // Tweens added by callbacks during the loop are appended; they are skipped as new this frame.
-        for (var i = 0; i < _tweens.Count; i++)
+        // A tween made earlier in this frame (by input, a frame call, a routine) takes its first step now, so what the
+        // player did shows in the same frame. Tweens added by callbacks during this loop are appended past the count
+        // and wait for the next frame, so a chain of completions never runs ahead within one frame.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            if (t.CreatedFrame == frame) continue;
             t.Advance(t.Unscaled ? time.UnscaledDelta : time.Delta, log);
         }
         var w = 0;

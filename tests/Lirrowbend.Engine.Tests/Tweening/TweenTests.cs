@@ -42,14 +42,28 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void A_tween_made_during_a_frame_first_advances_on_the_next_one()
+    public void A_tween_made_during_a_frame_takes_its_first_step_in_that_frame()
     {
         var c = new SceneObject("o").AddComponent<StartsTweenInFrame>();
         Run(1);
         Assert.NotNull(c.Made);
-        Assert.Equal(0f, c.Transform.Position.X);
-        Run(5);
+        Assert.Equal(1f, c.Transform.Position.X, 4);
+        Run(4);
         Assert.Equal(5f, c.Transform.Position.X, 4);
+    }
+
+    [Fact]
+    public void A_tween_started_by_a_completion_waits_for_the_next_frame()
+    {
+        var o = new SceneObject("o");
+        Tween? next = null;
+        Tween.MoveX(o.Transform, 1, 0.1f).SetEase(Ease.Linear)
+            .OnComplete(() => next = Tween.MoveX(o.Transform, 2, 0.1f).SetEase(Ease.Linear));
+        Run(1);
+        Assert.NotNull(next);
+        Assert.Equal(1f, o.Transform.Position.X, 4);
+        Run(1);
+        Assert.Equal(2f, o.Transform.Position.X, 4);
     }
 
     [Fact]

@@ -38,7 +38,8 @@ public class NavigatorTests
 
         world.Seconds(0.17);
         Assert.False(world.Find("Menu").ActiveSelf);
-        Assert.Equal(1f, fader.Alpha);
+        // Opaque when the menu went; the fade-out may already have taken its first step.
+        Assert.InRange(fader.Alpha, 0.9f, 1f);
 
         world.Frames(3);
         Assert.Equal(["Main", "Cookie"], world.Loaded);

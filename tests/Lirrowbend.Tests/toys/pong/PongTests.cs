@@ -100,7 +100,7 @@ public class PongTests : IDisposable
         Seconds(0.25f);
         Assert.False(ball.ActiveSelf);
         Assert.True(current[0].ActiveSelf);
-        Seconds(0.1f);
+        Seconds(0.07f);
         Assert.True(ball.ActiveSelf);
         Assert.True(ball.Transform.LocalScale.X < 0.5f, "it starts from nothing");
         Assert.Equal((false, false, true), (current[0].ActiveSelf, current[1].ActiveSelf, next[0].ActiveSelf));
