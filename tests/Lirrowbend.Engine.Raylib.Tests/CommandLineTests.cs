@@ -18,6 +18,15 @@ public class CommandLineTests
         Assert.Equal("Empty", CommandLine.Parse(["--bench", "Empty", "--window", "--frames", "10"], out _)!.Bench);
     }
 
+    [Fact]
+    public void House_ad_flags_are_let_through_to_the_ad_service_with_their_values()
+    {
+        var c = CommandLine.Parse(["--ads-fill", "0.5", "--ads-load-fail", "--scene", "Cookie", "--ads-rewarded", "3"], out var error);
+        Assert.Null(error);
+        Assert.Equal("Cookie", c!.Scene);
+        Assert.Null(CommandLine.Parse(["--ads-fill"], out _));
+    }
+
     [Theory]
     [InlineData("--frobnicate")]
     [InlineData("--frames")]
@@ -41,7 +50,7 @@ public class CommandLineTests
     [Fact]
     public void Help_lists_every_flag()
     {
-        foreach (var flag in new[] { "--scene", "--frames", "--screenshot", "--headless", "--seed", "--size", "--bench", "--window", "--timing", "--check-image", "--soak", "--bench-core", "--help" })
+        foreach (var flag in new[] { "--scene", "--frames", "--screenshot", "--headless", "--seed", "--size", "--bench", "--window", "--timing", "--check-image", "--soak", "--bench-core", "--help", "--ads-fill", "--ads-show-fail" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 }

@@ -73,24 +73,34 @@ public static class AdSettingsReader
         return settings;
     }
 
+    /// <summary>Whether <paramref name="flag"/> is one of the ad flags, and whether a value follows it.</summary>
+    public static bool IsFlag(string flag, out bool takesValue)
+    {
+        var key = KeyOf(flag);
+        takesValue = key != null && !key.EndsWith("Fails", StringComparison.Ordinal);
+        return key != null;
+    }
+
+    private static string? KeyOf(string flag) => flag switch
+    {
+        "--ads-fill" => "fillRate",
+        "--ads-load-delay" => "loadDelaySeconds",
+        "--ads-init-delay" => "initDelaySeconds",
+        "--ads-interstitial" => "interstitialSeconds",
+        "--ads-rewarded" => "rewardedSeconds",
+        "--ads-seed" => "seed",
+        "--ads-init-fail" => "initFails",
+        "--ads-load-fail" => "loadFails",
+        "--ads-show-fail" => "showFails",
+        _ => null,
+    };
+
     private static AdSettings ReadFlags(IReadOnlyList<string> args, AdSettings settings, Action<string> report)
     {
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
-            var key = flag switch
-            {
-                "--ads-fill" => "fillRate",
-                "--ads-load-delay" => "loadDelaySeconds",
-                "--ads-init-delay" => "initDelaySeconds",
-                "--ads-interstitial" => "interstitialSeconds",
-                "--ads-rewarded" => "rewardedSeconds",
-                "--ads-seed" => "seed",
-                "--ads-init-fail" => "initFails",
-                "--ads-load-fail" => "loadFails",
-                "--ads-show-fail" => "showFails",
-                _ => null,
-            };
+            var key = KeyOf(flag);
             if (key == null) continue;
 
             string? text;

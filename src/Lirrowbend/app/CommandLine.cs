@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lirrowbend.Sdk.Ads;
 
 namespace Lirrowbend.App;
 
@@ -32,7 +33,10 @@ public sealed record CommandLine
 
     public bool Help { get; init; }
 
-    public static string Usage => """
+    public static string Usage => UsageText + Environment.NewLine + Environment.NewLine + "House ads (also read from ads.json in the configuration folder):" +
+        Environment.NewLine + AdSettingsReader.HelpText;
+
+    private const string UsageText = """
         Usage: Lirrowbend [options]
 
           --scene NAME         open the scene NAME (default: Boot when there is one, else Empty)
@@ -73,6 +77,12 @@ public sealed record CommandLine
             }
             try
             {
+                // The house-ad settings are read by the ad service itself; here they only need to be let through.
+                if (AdSettingsReader.IsFlag(flag, out var takesValue))
+                {
+                    if (takesValue) Value();
+                    continue;
+                }
                 c = flag switch
                 {
                     "--scene" => c with { Scene = Value() },
