@@ -128,14 +128,39 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         fixed (byte* p = line) RL.DrawTextEx(Get(bold, atlas), (sbyte*)p, position, fontSize, Spacing(fontSize), tint);
     }
 
-    private static bool TryLoad(string path, int size, out Font font)
+    /// <summary>
+    /// Rasterises the glyphs at one size into an atlas, as raylib's own loader does, but with the atlas's mipmaps
+    /// averaged on the CPU (see <see cref="MipChain"/>): the GPU's generation stalls the first frame on software GL.
+    /// </summary>
+    private static unsafe bool TryLoad(string path, int size, out Font font)
     {
-        font = RL.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        if (!RL.IsFontValid(font) || font.GlyphCount == 0) return false;
-        RL.GenTextureMipmaps(ref font.Texture);
-        RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
-        return true;
+        font = default;
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+            glyphs = RL.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs is null) return false;
+        Rectangle* recs;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
+        var texture = default(Raylib_cs.Texture2D);
+        if (atlas.Data is not null && atlas.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            var level0 = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+            texture = MipChain.Upload(MipChain.Build(level0, atlas.Width, atlas.Height, 2), atlas.Width, atlas.Height, atlas.Format);
+        }
+        RL.UnloadImage(atlas);
+        font = new Font { BaseSize = size, GlyphCount = Codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        if (texture.Id != 0) return true;
+        RL.UnloadFont(font);
+        font = default;
+        return false;
     }
+
+    /// <summary>Pixels of space around each glyph in the atlas, so neighbours never bleed into each other's edges.</summary>
+    private const int GlyphPadding = 4;
 
     /// <summary>ASCII, Latin-1 and the typographic marks a game's texts use.</summary>
     private static readonly int[] Codepoints = BuildCodepoints();

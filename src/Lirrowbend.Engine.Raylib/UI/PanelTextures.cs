@@ -72,19 +72,17 @@ internal sealed class PanelTextures : IDisposable
         return s * s;
     }
 
-    private static unsafe RTexture Build(Func<int, int, float> alpha)
+    private static RTexture Build(Func<int, int, float> alpha)
     {
-        var image = RL.GenImageColor(Size, Size, new RColor(255, 255, 255, 0));
-        var pixels = (RColor*)image.Data;
+        var pixels = new byte[Size * Size * 4];
         for (var y = 0; y < Size; y++)
         for (var x = 0; x < Size; x++)
-            pixels[y * Size + x] = new RColor((byte)255, (byte)255, (byte)255, (byte)MathF.Round(alpha(x, y) * 255));
-        var texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
-        RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        {
+            var i = (y * Size + x) * 4;
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+            pixels[i + 3] = (byte)MathF.Round(alpha(x, y) * 255);
+        }
+        return MipChain.Upload(MipChain.Build(pixels, Size, Size, 4), Size, Size, PixelFormat.UncompressedR8G8B8A8);
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RTexture = Raylib_cs.Texture2D;
@@ -33,7 +34,7 @@ internal sealed class UiTextureCache : IDisposable
             if (entry.Version != texture.Version) Upload(texture, entry);
             return entry.Texture;
         }
-        entry = new Entry { Texture = Create(texture) };
+        entry = new Entry();
         Upload(texture, entry);
         _byTexture.Add(texture, entry);
         _all.Add((new WeakReference<Texture2D>(texture), entry));
@@ -68,19 +69,24 @@ internal sealed class UiTextureCache : IDisposable
         if (_flipped.Length < w * h) _flipped = new Color32[w * h];
         for (var y = 0; y < h; y++)
             Array.Copy(texture.Pixels, y * w, _flipped, (h - 1 - y) * w, w);
-        var gpu = entry.Texture;
-        fixed (Color32* p = _flipped) RL.UpdateTexture(gpu, p);
+        var wrap = texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp;
         // UI pictures are mostly drawn smaller than they were painted (icons, thumbnails): smooth ones get mipmaps, so
-        // they shrink without shimmering edges; pixel-art ones keep their hard pixels.
-        if (texture.Filter == Lirrowbend.Engine.TextureFilter.Point)
-            RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Point);
+        // they shrink without shimmering edges; pixel-art ones keep their hard pixels. A mipmapped copy is made afresh,
+        // its levels averaged here (see MipChain).
+        if (texture.Filter != Lirrowbend.Engine.TextureFilter.Point)
+        {
+            var pixels = MemoryMarshal.AsBytes(_flipped.AsSpan(0, w * h));
+            var gpu = MipChain.Upload(MipChain.Build(pixels, w, h, 4), w, h, PixelFormat.UncompressedR8G8B8A8, wrap);
+            if (entry.Texture.Id != 0) RL.UnloadTexture(entry.Texture);
+            entry.Texture = gpu;
+        }
         else
         {
-            RL.GenTextureMipmaps(ref gpu);
-            RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
+            entry.Texture = entry.Texture.Id != 0 ? entry.Texture : Create(texture);
+            fixed (Color32* p = _flipped) RL.UpdateTexture(entry.Texture, p);
+            RL.SetTextureFilter(entry.Texture, Raylib_cs.TextureFilter.Point);
+            RL.SetTextureWrap(entry.Texture, wrap);
         }
-        RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        entry.Texture = gpu;
         entry.Version = texture.Version;
     }
 
