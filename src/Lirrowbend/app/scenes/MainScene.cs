@@ -64,6 +64,7 @@ public static class MainScene
         });
         new SceneObject("Direct Launch").AddComponent<DirectLaunch>();
         new SceneObject("Menu Shown Report").AddComponent<MenuShownReport>();
+        new SceneObject("Toy Art Warm-up").AddComponent<ToyArtWarmup>(w => w.Toys = ToyCatalog.Available(scene.Engine.Scenes));
     }
 
     // Every button of the menu and the header answers with a soft tap, a little higher or lower each time.
