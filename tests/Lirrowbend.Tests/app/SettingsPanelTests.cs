@@ -132,6 +132,30 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void The_open_panel_dims_the_menu_and_a_tap_on_a_card_beside_it_folds_the_panel_instead_of_opening_the_toy()
+    {
+        using var world = Menu();
+        var scrim = world.Get<Image>("Scrim");
+        Assert.False(scrim.Enabled);
+        world.Tap("Settings Icon");
+        world.Seconds(0.1);
+        Assert.InRange(scrim.Color.A, 0.01f, 0.29f);
+        world.Seconds(0.6);
+        Assert.Equal(0.3f, scrim.Color.A, 3);
+
+        world.Tap("Cookie");
+        world.Seconds(0.6);
+        Assert.Equal(["Main"], world.Loaded);
+        Assert.False(View(world).IsOpen);
+        Assert.Equal(new Vector2(100, 0), Body(world).SizeDelta);
+        Assert.False(scrim.Enabled);
+
+        world.Tap("Cookie");
+        world.Seconds(0.6);
+        Assert.Contains("Cookie", world.Loaded);
+    }
+
+    [Fact]
     public void Menu_buttons_answer_with_a_tap_that_the_sound_switch_silences()
     {
         using var world = Menu();
