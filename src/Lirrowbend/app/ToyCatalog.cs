@@ -1,5 +1,9 @@
 using Lirrowbend.App.Art;
 using Lirrowbend.Engine;
+using Lirrowbend.Toys.Cookie;
+using Lirrowbend.Toys.Fifteen;
+using Lirrowbend.Toys.Pong;
+using Lirrowbend.Toys.Stump;
 
 namespace Lirrowbend.App;
 
@@ -8,7 +12,8 @@ namespace Lirrowbend.App;
 /// <param name="Title">The name on the card.</param>
 /// <param name="Tagline">A few words that say what the toy does (house ads use them).</param>
 /// <param name="DeactivateCamera">Whether the menu camera goes off while the toy shows: true for a toy with a camera of its own.</param>
-public sealed record ToyEntry(string SceneName, string Title, string Tagline, bool DeactivateCamera = true)
+/// <param name="Preload">Makes the toy's cached art off the main thread, so its first opening does not stall; null when it has none.</param>
+public sealed record ToyEntry(string SceneName, string Title, string Tagline, bool DeactivateCamera = true, Action? Preload = null)
 {
     public Sprite Icon => ToyIcons.For(SceneName);
 }
@@ -18,10 +23,10 @@ public static class ToyCatalog
 {
     public static IReadOnlyList<ToyEntry> All { get; } =
     [
-        new("Cookie", "Cookie", "Carve a shape out of a brittle cookie"),
-        new("Stump", "Stump", "Throw knives into a turning stump", DeactivateCamera: false),
-        new("Fifteen", "Fifteen", "Slide the tiles back in order"),
-        new("Pong", "Pong", "Keep the ball in play, alone"),
+        new("Cookie", "Cookie", "Carve a shape out of a brittle cookie", Preload: CookiePreload.Warm),
+        new("Stump", "Stump", "Throw knives into a turning stump", DeactivateCamera: false, Preload: StumpPreload.Warm),
+        new("Fifteen", "Fifteen", "Slide the tiles back in order", Preload: FifteenPreload.Warm),
+        new("Pong", "Pong", "Keep the ball in play, alone", Preload: PongPreload.Warm),
     ];
 
     /// <summary>The entries whose scene is registered with <paramref name="scenes"/>.</summary>

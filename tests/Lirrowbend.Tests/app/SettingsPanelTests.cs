@@ -132,16 +132,63 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void Menu_buttons_answer_with_a_tap_that_the_sound_switch_silences()
+    public void The_open_panel_dims_the_menu_and_a_tap_on_a_card_beside_it_folds_the_panel_instead_of_opening_the_toy()
+    {
+        using var world = Menu();
+        var scrim = world.Get<Image>("Scrim");
+        Assert.False(scrim.Enabled);
+        world.Tap("Settings Icon");
+        world.Seconds(0.1);
+        Assert.InRange(scrim.Color.A, 0.01f, 0.29f);
+        world.Seconds(0.6);
+        Assert.Equal(0.3f, scrim.Color.A, 3);
+
+        world.Tap("Cookie");
+        world.Seconds(0.6);
+        Assert.Equal(["Main"], world.Loaded);
+        Assert.False(View(world).IsOpen);
+        Assert.Equal(new Vector2(100, 0), Body(world).SizeDelta);
+        Assert.False(scrim.Enabled);
+
+        world.Tap("Cookie");
+        world.Seconds(0.6);
+        Assert.Contains("Cookie", world.Loaded);
+    }
+
+    [Theory]
+    [InlineData(MainScene.Name, "Settings Icon")]
+    [InlineData(MainScene.Name, "Cookie")]
+    [InlineData(MainScene.Name, "Contact")]
+    [InlineData(MainScene.Name, "Terms")]
+    [InlineData(MainScene.Name, "Back")]
+    [InlineData(PrivacyPageScene.Name, "Accept")]
+    public void Shell_buttons_tap_the_moment_they_are_pressed(string scene, string button)
+    {
+        using var world = new ShellWorld().Start(scene);
+        if (button == "Back") world.OpenToy("Cookie");
+        var backend = (NullAudioBackend)world.Engine.Audio.Backend;
+        var before = backend.Plays.Count;
+        world.Engine.GetSystem<UiSystem>()!.LayoutAll();
+        var r = world.Get<Rect>(button).ScreenRect;
+        world.Input.Press(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        world.Frames(1);
+        var play = Assert.Single(backend.Plays.Skip(before));
+        Assert.Same(Sounds.ButtonTap, play.Source.Clip);
+        Assert.Same(GameMixer.Sfx, play.Source.Output);
+        Assert.True(play.Volume > 0);
+    }
+
+    [Fact]
+    public void The_sound_switch_taps_as_it_turns_sound_off_and_silently_as_it_turns_it_back_on()
     {
         using var world = Menu();
         var backend = (NullAudioBackend)world.Engine.Audio.Backend;
         world.Tap("Settings Icon");
-        Assert.Single(backend.Plays);
-        Assert.True(backend.Plays[0].Volume > 0);
         world.Seconds(0.7);
         world.Tap("Sound");
-        Assert.Equal(2, backend.Plays.Count);
-        Assert.Equal(0f, backend.Plays[1].Volume);
+        Assert.True(backend.Plays[^1].Volume > 0);
+        world.Seconds(0.2);
+        world.Tap("Sound");
+        Assert.Equal(0f, backend.Plays[^1].Volume);
     }
 }

@@ -3,7 +3,6 @@ using Lirrowbend.App.Art;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Services;
-using Lirrowbend.Toykit;
 
 namespace Lirrowbend.App;
 
@@ -53,7 +52,7 @@ public static class MainScene
 
         var menu = BuildMenu(scene.Engine);
         var header = BuildHeader();
-        TapSounds(menu, header);
+        PressTap.AddTo(menu, header);
         var fader = BuildFader();
         new SceneObject("Scene Navigator").AddComponent<SceneNavigator>(n =>
         {
@@ -64,15 +63,7 @@ public static class MainScene
         });
         new SceneObject("Direct Launch").AddComponent<DirectLaunch>();
         new SceneObject("Menu Shown Report").AddComponent<MenuShownReport>();
-    }
-
-    // Every button of the menu and the header answers with a soft tap, a little higher or lower each time.
-    private static void TapSounds(params SceneObject[] roots)
-    {
-        var sounds = SoundPool.Add(new SceneObject("Tap Sounds"), Sounds.ButtonTap, voices: 2, volume: 0.5f);
-        foreach (var root in roots)
-            foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true))
-                button.OnClick.Add(() => sounds.Play(0.06f));
+        new SceneObject("Toy Art Warm-up").AddComponent<ToyArtWarmup>(w => w.Toys = ToyCatalog.Available(scene.Engine.Scenes));
     }
 
     private static SceneObject BuildMenu(GameEngine engine)

@@ -64,6 +64,7 @@ public static class PrivacyPageScene
         var footnote = ShellUi.Anchored(c, "Footnote", bottom, new Vector2(900, 90));
         ShellUi.Text(footnote.Object, "Delete those folders at any time to start afresh.", 34, ShellUi.SoftInk, wrap: true);
         layout.Add(footnote, new(bottom, new Vector2(0, 20)), new(leftBottom, new Vector2(0, 140)));
+        PressTap.AddTo(canvas.Object);
     }
 
     // One card: an icon on a coloured disc, a heading and a few wrapped lines.

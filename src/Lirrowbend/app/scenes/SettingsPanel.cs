@@ -12,6 +12,14 @@ public static class SettingsPanel
 
     public static SettingsView Build(SceneObject canvas)
     {
+        var scrim = ShellUi.Inset(canvas, "Scrim", 0, 0, 0, 0);
+        var scrimImage = scrim.Object.AddComponent<Image>(i =>
+        {
+            i.Color = Palette.Ink.WithAlpha(0);
+            i.RaycastTarget = false;
+            i.Enabled = false;
+        });
+
         var root = ShellUi.Anchored(canvas, "Settings", new Vector2(1, 1), new Vector2(100, 100), new Vector2(-60, -60));
         root.Pivot = new Vector2(1, 1);
         root.Transform.LocalScale = new Vector3(Scale, Scale, 1);
@@ -39,6 +47,18 @@ public static class SettingsPanel
             v._standardAlpha = 0.85f;
             v._notActiveAlpha = 0.3f;
         });
+        var dimmer = scrim.Object.AddComponent<SettingsScrim>(d =>
+        {
+            d._view = view;
+            d._image = scrimImage;
+        });
+        var tapBeside = scrim.Object.AddComponent<Button>(b =>
+        {
+            b.TargetImage = scrimImage;
+            b.PressedTint = Color.White;
+            b.PressedScale = 1f;
+        });
+        tapBeside.OnClick.Add(dimmer.OnPressed);
         return view;
     }
 
