@@ -80,6 +80,7 @@ public static class CookieScene
             m.cookiePrefab = CookieTemplate(material);
         });
         button.OnClick.Add(() => manager.SpawnNext(true));
+        manager.Object.AddComponent<CrackShading>(c => { c.cracks = tex; c.material = material; });
     }
 
     /// <summary>The cookie: a root with the pieces below it, each with its two colliders, body, sounds and rules.</summary>
