@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Lirrowbend.App;
 
-/// <summary>The command-line modes that measure rather than play: <c>--soak SCENE SECONDS [--seed N]</c> and <c>--bench-core</c>.</summary>
+/// <summary>
+/// The command-line modes that measure or script rather than play: <c>--soak SCENE SECONDS [--seed N]</c>,
+/// <c>--bench-core</c> and <c>--cookie-carve FILE [--size WxH]</c>.
+/// </summary>
 public static class HarnessCommands
 {
     /// <summary>Runs a harness when the first argument asks for one; false leaves the arguments to the game.</summary>
@@ -17,6 +20,9 @@ public static class HarnessCommands
                 return true;
             case "--soak":
                 exitCode = Soak(args);
+                return true;
+            case "--cookie-carve":
+                exitCode = CookieCarve(args);
                 return true;
             default:
                 return false;
@@ -47,5 +53,29 @@ public static class HarnessCommands
             Console.Error.WriteLine(ex.Message);
             return 2;
         }
+    }
+
+    /// <summary>Carves the cookie by script in a window and saves the frame where a broken piece falls away.</summary>
+    private static int CookieCarve(string[] args)
+    {
+        const string usage = "Usage: --cookie-carve FILE [--size WxH]";
+        if (args.Length is not (2 or 4) || args[1].StartsWith("--", StringComparison.Ordinal) || (args.Length == 4 && args[2] != "--size"))
+        {
+            Console.Error.WriteLine(usage);
+            return 2;
+        }
+        var size = (540, 960);
+        if (args.Length == 4)
+        {
+            try { size = CommandLine.ParseSize(args[3]); }
+            catch (FormatException ex)
+            {
+                Console.Error.WriteLine(ex.Message);
+                return 2;
+            }
+        }
+        var exit = Toys.Cookie.CookieShowcase.Run(Path.GetFullPath(args[1]), size);
+        Console.WriteLine(exit == 0 ? $"Saved {args[1]}" : "The carve did not finish cleanly; see the log.");
+        return exit;
     }
 }

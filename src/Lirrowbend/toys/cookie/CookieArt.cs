@@ -7,9 +7,9 @@ namespace Lirrowbend.Toys.Cookie;
 /// <summary>The toy's own pictures and meshes, made from the art kit's textures and palette; built once per run.</summary>
 internal static class CookieArt
 {
-    // Coarse on purpose: a texel a tenth of a unit across fills up in the few frames the pin spends over it,
-    // so a slow scratch leaves a line one can see.
-    public const int CrackSize = 48;
+    // A texel about a thirteenth of a unit across: the pin lays a stroke or two on each as it passes at a
+    // scratching pace, which the crack shading already shows, and a scratch stays a line and not a band.
+    public const int CrackSize = 64;
     private const int DoughSize = 512;
 
     private static readonly Lazy<Texture2D> s_dough = new(MakeDough);

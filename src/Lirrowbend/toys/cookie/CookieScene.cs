@@ -30,7 +30,12 @@ public static class CookieScene
         cam.Transform.Position = new Vector3(0, 8.4f, -7.2f);
         cam.Transform.Rotation = DragObject.LookRotation(new Vector3(0, -1.25f, 0.3f) - cam.Transform.Position, Vector3.UnitY);
         cam.AddComponent<Camera>(c => { c.FieldOfView = 52f; c.ClearColor = Palette.Cream; });
-        cam.AddComponent<CookieCameraFit>();
+        var fit = cam.AddComponent<CookieCameraFit>(f =>
+        {
+            f.subjectTop = new Vector2(CookieLayout.Radius, 0f);
+            // The log's swollen foot and its contact shadow.
+            f.subjectBottom = new Vector2((CookieLayout.Radius + 0.12f) * 1.03f + 0.1f, TableTop);
+        });
         cam.AddComponent<AudioListener>();
 
         var lamp = new SceneObject("Lamp");
@@ -66,6 +71,8 @@ public static class CookieScene
         Place(count.Object, anchorY: 1, y: -150);
         var button = UiFactory.CreateButton(canvas.Object, "Next", "Next cookie", new Vector2(600, 180), Palette.Mint);
         Place(button.Object, anchorY: 0, y: 150);
+        // The camera's fit moves it to the lower right corner where a wide window has room beside the cookie.
+        fit.button = button.Object.GetComponent<Rect>();
 
         var material = CookieArt.CookieMaterial();
         var tex = CookieArt.NewCrackTexture();
@@ -80,6 +87,7 @@ public static class CookieScene
             m.cookiePrefab = CookieTemplate(material);
         });
         button.OnClick.Add(() => manager.SpawnNext(true));
+        manager.Object.AddComponent<CrackShading>(c => { c.cracks = tex; c.material = material; });
     }
 
     /// <summary>The cookie: a root with the pieces below it, each with its two colliders, body, sounds and rules.</summary>

@@ -6,8 +6,8 @@ namespace Lirrowbend.Toys.Cookie;
 
 /// <summary>
 /// Opens the cookie table in a window and carves it by script, for a picture of the toy at work: the pin scratches
-/// along the ring, then one piece breaks away, and the frame is saved while it falls. The game's command line
-/// has no scripted-window mode, so a small host program calls <see cref="Run"/>.
+/// along the ring, then one piece breaks away, and the frame is saved while it falls. The command line's
+/// <c>--cookie-carve FILE [--size WxH]</c> runs it.
 /// </summary>
 public static class CookieShowcase
 {

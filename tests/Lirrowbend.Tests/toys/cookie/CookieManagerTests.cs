@@ -86,6 +86,49 @@ public class CookieManagerTests : IDisposable
         Assert.Single(_engine.FindAll<CookieRoot>());
     }
 
+    [Fact]
+    public void A_single_stroke_already_shows_a_dark_crack_that_deepens_with_more_and_clears_with_the_cookie()
+    {
+        var shading = _engine.FindFirst<CrackShading>()!;
+        var material = _manager.matcookie!;
+        var tex = _manager.tex!;
+        Assert.Same(tex, material.GetTexture("_Cracks"));
+        Assert.Equal(CrackShading.ShownSlot, material.OverlaySlot);
+        Assert.Same(shading.Shown, material.OverlayTexture);
+
+        int Darkest(int tx, int ty)
+        {
+            var shown = shading.Shown!;
+            var d = CrackShading.Detail;
+            var most = 0;
+            for (var y = ty * d; y < ty * d + d; y++)
+                for (var x = tx * d; x < tx * d + d; x++) most = Math.Max(most, shown.Pixels[y * shown.Width + x].A);
+            return most;
+        }
+        void Stroke(int x, int y)
+        {
+            var c = tex.GetPixel(x, y);
+            tex.SetPixel(x, y, new Color(c.R + 0.05f, c.G + 0.05f, c.B + 0.05f, c.A + 0.05f));
+            tex.Apply();
+            Frames(1);
+        }
+
+        Stroke(20, 30);
+        var one = Darkest(20, 30);
+        Assert.InRange(one, 110, 200);
+        var deep = shading.Shown!.Pixels.First(p => p.A == one);
+        Assert.True(deep.R + deep.G + deep.B < 3 * 90, "a crack is a dark tint, not a pale smudge");
+        Assert.Equal(0, Darkest(25, 30));
+        Stroke(20, 30);
+        Stroke(20, 30);
+        Stroke(20, 30);
+        Assert.True(Darkest(20, 30) > one + 60);
+
+        _manager.NewTextureForDraw();
+        Frames(1);
+        Assert.All(shading.Shown.Pixels, p => Assert.Equal(0, p.A));
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
