@@ -44,7 +44,7 @@ public static class PongScene
         var socket = new SceneObject("Ball socket");
         socket.Transform.Position = new Vector3(PongTable.Socket, 0);
 
-        BuildPaddle();
+        BuildPaddle(limit);
         var ball = BuildBall();
         var (score, hint) = BuildUi();
         var finger = BuildFingerHint();
@@ -97,7 +97,7 @@ public static class PongScene
         });
     }
 
-    private static void BuildPaddle()
+    private static void BuildPaddle(SceneObject limit)
     {
         var paddle = new SceneObject("Paddle") { Layer = PaddleLayer };
         paddle.Transform.Position = new Vector3(PongTable.PaddleStart, 0);
@@ -113,6 +113,7 @@ public static class PongScene
         foreach (var side in new[] { -1f, 1f })
             paddle.AddComponent<CircleCollider2D>(c => { c.Radius = half.Y; c.Offset = new Vector2(side * (half.X - half.Y), 0); c.Density = 6f; c.Friction = 0.1f; c.Bounciness = 0.8f; });
         paddle.AddComponent<SpriteRenderer>(r => r.Sprite = PongArt.Paddle);
+        paddle.AddComponent<PaddleFence>(f => { f.Limit = limit; f.Clearance = half.Y + 0.1f; });
     }
 
     private static SceneObject BuildBall()
