@@ -209,6 +209,31 @@ public class PongTests : IDisposable
         Assert.Equal(PongTable.PaddleStart.Y, paddle.Position.Y, 0.15f);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    [InlineData(300, 300)]
+    public void The_score_and_the_hint_stay_off_the_table_s_play_in_any_window_shape(int width, int height)
+    {
+        _engine.Screen.Resize(width, height);
+        LoadPong();
+        _engine.GetSystem<UiSystem>()!.LayoutAll();
+        var low = Screen(PongTable.OuterLow);
+        var high = Screen(PongTable.OuterHigh);
+        var score = _engine.FindObject("Score")!.GetComponent<Rect>()!.ScreenRect;
+        var overTable = score.X < high.X && score.XMax > low.X && score.Y < high.Y && score.YMax > low.Y;
+        Assert.False(overTable, $"score {score} over the table {low}-{high}");
+        Assert.True(score.X >= 0 && score.XMax <= width && score.Y >= 0 && score.YMax <= height && score.Width > 0, $"score {score} off the screen");
+
+        var hint = _engine.FindObject("Hint")!.GetComponent<Rect>()!.ScreenRect;
+        Assert.True(hint.X >= Screen(new Vector2(PongTable.Left, 0)).X && hint.XMax <= Screen(new Vector2(PongTable.Right, 0)).X, $"hint {hint} wider than the felt");
+        var ballTop = Screen(PongTable.Socket + new Vector2(0, PongTable.BallRadius)).Y;
+        Assert.True(hint.Y > ballTop, $"hint {hint} over the ball's spot (top of the ball at {ballTop})");
+        Assert.True(hint.YMax < Screen(new Vector2(0, PongTable.Top)).Y, $"hint {hint} over the top rail");
+    }
+
     private Vector2 Screen(Vector2 world)
     {
         var s = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
