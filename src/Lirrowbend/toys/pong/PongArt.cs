@@ -30,8 +30,8 @@ public static class PongArt
     private static Sprite MakeTable()
     {
         const float ppu = TablePixelsPerUnit;
-        var lowWorld = new Vector2(PongTable.Left - PongTable.Rail - Margin, PongTable.Bottom - PongTable.Rail - Margin);
-        var highWorld = new Vector2(PongTable.Right + PongTable.Rail + Margin, PongTable.Top + PongTable.PocketDepth + 0.16f + Margin);
+        var lowWorld = PongTable.OuterLow - new Vector2(Margin);
+        var highWorld = PongTable.OuterHigh + new Vector2(Margin);
         var size = (highWorld - lowWorld) * ppu;
         var p = new Painter((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
         Vector2 Px(Vector2 world) => (world - lowWorld) * ppu;
@@ -114,9 +114,9 @@ public static class PongArt
 
         // Chalk markings: the half-way line, a centre ring, the socket's spot and the paddle's zone.
         var chalk = Palette.Tint(Palette.Cream, 0.3f).WithAlpha(0.28f);
-        var midY = PongTable.FeltCentre.Y + 0.9f;
+        var midY = PongTable.MidY;
         p.Draw(Shapes.Capsule(Px(new Vector2(PongTable.Left + 0.25f, midY)), Px(new Vector2(PongTable.Right - 0.25f, midY)), 2.5f), chalk);
-        p.Draw(Shapes.Ring(Px(new Vector2(0, midY)), 0.62f * ppu, 5f), chalk);
+        p.Draw(Shapes.Ring(Px(new Vector2(0, midY)), PongTable.RingRadius * ppu, 5f), chalk);
         p.Draw(Shapes.Circle(Px(PongTable.Socket), 0.07f * ppu), chalk.WithAlpha(0.5f));
         for (var x = PongTable.Left + 0.2f; x < PongTable.Right - 0.15f; x += 0.3f)
             p.Draw(Shapes.Capsule(Px(new Vector2(x, PongTable.PaddleLimitY)), Px(new Vector2(MathF.Min(x + 0.15f, PongTable.Right - 0.2f), PongTable.PaddleLimitY)), 2.5f), chalk);

@@ -44,7 +44,7 @@ public static class PongScene
         var socket = new SceneObject("Ball socket");
         socket.Transform.Position = new Vector3(PongTable.Socket, 0);
 
-        BuildPaddle();
+        BuildPaddle(limit);
         var ball = BuildBall();
         var (score, hint) = BuildUi();
         var finger = BuildFingerHint();
@@ -97,7 +97,7 @@ public static class PongScene
         });
     }
 
-    private static void BuildPaddle()
+    private static void BuildPaddle(SceneObject limit)
     {
         var paddle = new SceneObject("Paddle") { Layer = PaddleLayer };
         paddle.Transform.Position = new Vector3(PongTable.PaddleStart, 0);
@@ -113,6 +113,7 @@ public static class PongScene
         foreach (var side in new[] { -1f, 1f })
             paddle.AddComponent<CircleCollider2D>(c => { c.Radius = half.Y; c.Offset = new Vector2(side * (half.X - half.Y), 0); c.Density = 6f; c.Friction = 0.1f; c.Bounciness = 0.8f; });
         paddle.AddComponent<SpriteRenderer>(r => r.Sprite = PongArt.Paddle);
+        paddle.AddComponent<PaddleFence>(f => { f.Limit = limit; f.Clearance = half.Y + 0.1f; });
     }
 
     private static SceneObject BuildBall()
@@ -141,23 +142,20 @@ public static class PongScene
     private static (Label Score, SceneObject Hint) BuildUi()
     {
         var canvas = UiFactory.CreateCanvas("Pong UI");
-        var score = UiFactory.CreateLabel(canvas.Object, "0", 150, bold: true, size: new Vector2(600, 190));
+        var score = UiFactory.CreateLabel(canvas.Object, "0", 150, bold: true, size: PongLayout.ScoreSize);
         score.Color = Palette.Ink;
-        var scoreRect = score.Object.GetComponent<Rect>()!;
-        scoreRect.AnchorMin = scoreRect.AnchorMax = new Vector2(0.5f, 1f);
-        scoreRect.AnchoredPosition = new Vector2(0, -230);
+        // A window with little room beside the table gets a smaller score rather than one over the felt.
+        score.AutoFit = true;
         score.Object.Name = "Score";
 
-        var hint = UiFactory.CreatePanel(canvas.Object, "Hint", new Vector2(660, 120), Palette.Ink.WithAlpha(0.55f), 60, shadow: false);
+        var hint = UiFactory.CreatePanel(canvas.Object, "Hint", PongLayout.HintSize, Palette.Ink.WithAlpha(0.55f), 60, shadow: false);
         // Only a sign: presses go through it to the table.
         hint.RaycastTarget = false;
-        var hintRect = hint.Object.GetComponent<Rect>()!;
-        hintRect.AnchorMin = hintRect.AnchorMax = new Vector2(0.5f, 0.5f);
-        hintRect.AnchoredPosition = new Vector2(0, -170);
-        var text = UiFactory.CreateLabel(hint.Object, "Drag the paddle, aim for the goal", 44, bold: true);
+        var text = UiFactory.CreateLabel(hint.Object, PongLayout.HintLine, 44, bold: true);
         text.Color = Palette.Cream;
         text.AutoFit = true;
         text.Object.GetComponent<Rect>()!.SizeDelta = new Vector2(-48, -24);
+        canvas.Object.AddComponent<PongLayout>(l => { l.Score = score; l.Hint = hint.Object.GetComponent<Rect>(); l.HintText = text; });
         return (score, hint.Object);
     }
 

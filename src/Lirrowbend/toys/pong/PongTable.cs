@@ -33,6 +33,14 @@ public static class PongTable
     public static float Bottom => FeltCentre.Y - FeltHalf.Y;
     public static float Top => FeltCentre.Y + FeltHalf.Y;
 
+    /// <summary>The half-way line's height and the radius of the chalk ring round its middle.</summary>
+    public static float MidY => FeltCentre.Y + 0.9f;
+    public const float RingRadius = 0.62f;
+
+    /// <summary>The lower-left and upper-right corners of the whole table: rails, goal box and its rim.</summary>
+    public static Vector2 OuterLow => new(Left - Rail, Bottom - Rail);
+    public static Vector2 OuterHigh => new(Right + Rail, Top + PocketDepth + 0.16f);
+
     /// <summary>The whole table with its rails and goal box, for fitting the camera.</summary>
     public static Vector2 OuterHalf => new(FeltHalf.X + Rail, FeltHalf.Y + Rail + (PocketDepth + 0.16f) / 2);
 }

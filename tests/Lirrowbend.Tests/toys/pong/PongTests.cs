@@ -155,12 +155,6 @@ public class PongTests : IDisposable
     public void In_the_scene_the_paddle_follows_the_finger_below_the_limit_and_the_ball_bounces_off_it()
     {
         LoadPong();
-        var camera = Camera.Main!;
-        Vector2 Screen(Vector2 world)
-        {
-            var s = camera.WorldToScreenPoint(new Vector3(world, 0));
-            return new Vector2(s.X, s.Y);
-        }
         var paddle = _engine.FindObject("Paddle")!.GetComponent<Body2D>()!;
         var ball = _engine.FindObject("Ball")!.GetComponent<Body2D>()!;
         _script.Press(Screen(PongTable.PaddleStart));
@@ -179,6 +173,71 @@ public class PongTests : IDisposable
         Seconds(0.5f);
         Assert.True(ball.Velocity.Y > 0, "it bounced back up");
         Assert.True(Audio.Plays.Count > knocks);
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.08f)]
+    public void A_paddle_dragged_up_to_the_limit_stays_below_it_and_can_be_grabbed_again(float stepPerFrame)
+    {
+        LoadPong();
+        var paddle = _engine.FindObject("Paddle")!.GetComponent<Body2D>()!;
+        var top = PongTable.PaddleSize.Y / 2;
+        var at = paddle.Position;
+        _script.Press(Screen(at));
+        Seconds(0.1f);
+        while (at.Y < PongTable.PaddleLimitY + 0.5f)
+        {
+            at.Y += stepPerFrame;
+            _script.MoveTo(Screen(at));
+            _engine.Frame(1 / 60f);
+        }
+        _script.Release();
+        for (var i = 0; i < 90; i++)
+        {
+            _engine.Frame(1 / 60f);
+            Assert.True(paddle.Position.Y + top < PongTable.PaddleLimitY, $"frame {i}: the paddle's top edge is at {paddle.Position.Y + top}");
+        }
+
+        // Pressed just under its top edge, the paddle follows the finger down again.
+        var grip = paddle.Position + new Vector2(0, top * 0.8f);
+        _script.Press(Screen(grip));
+        Seconds(0.1f);
+        _script.MoveTo(Screen(new Vector2(grip.X, PongTable.PaddleStart.Y)));
+        Seconds(1f);
+        _script.Release();
+        Assert.Equal(PongTable.PaddleStart.Y, paddle.Position.Y, 0.15f);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    [InlineData(300, 300)]
+    public void The_score_and_the_hint_stay_off_the_table_s_play_in_any_window_shape(int width, int height)
+    {
+        _engine.Screen.Resize(width, height);
+        LoadPong();
+        _engine.GetSystem<UiSystem>()!.LayoutAll();
+        var low = Screen(PongTable.OuterLow);
+        var high = Screen(PongTable.OuterHigh);
+        var score = _engine.FindObject("Score")!.GetComponent<Rect>()!.ScreenRect;
+        var overTable = score.X < high.X && score.XMax > low.X && score.Y < high.Y && score.YMax > low.Y;
+        Assert.False(overTable, $"score {score} over the table {low}-{high}");
+        Assert.True(score.X >= 0 && score.XMax <= width && score.Y >= 0 && score.YMax <= height && score.Width > 0, $"score {score} off the screen");
+
+        var hint = _engine.FindObject("Hint")!.GetComponent<Rect>()!.ScreenRect;
+        Assert.True(hint.X >= Screen(new Vector2(PongTable.Left, 0)).X && hint.XMax <= Screen(new Vector2(PongTable.Right, 0)).X, $"hint {hint} wider than the felt");
+        var ballTop = Screen(PongTable.Socket + new Vector2(0, PongTable.BallRadius)).Y;
+        Assert.True(hint.Y > ballTop, $"hint {hint} over the ball's spot (top of the ball at {ballTop})");
+        Assert.True(hint.YMax < Screen(new Vector2(0, PongTable.Top)).Y, $"hint {hint} over the top rail");
+    }
+
+    private Vector2 Screen(Vector2 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
     }
 
     private sealed class Near(float tolerance = 1e-3f) : IEqualityComparer<Vector2>
