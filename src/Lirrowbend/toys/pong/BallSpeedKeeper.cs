@@ -9,8 +9,12 @@ namespace Lirrowbend.Toys.Pong;
 /// </summary>
 public sealed class BallSpeedKeeper : Component
 {
-    public float MinSpeed = 3.2f;
-    public float MaxSpeed = 13f;
+    /// <summary>
+    /// The knock is as loud as the ball is fast (full at about 16.7 units a second): at this floor even a lazy rally
+    /// knocks at about a third of full, while the ball still crosses the table in over a second.
+    /// </summary>
+    public float MinSpeed = 6f;
+    public float MaxSpeed = 14f;
 
     /// <summary>The least share of the speed that goes up or down the table.</summary>
     public float MinVerticalShare = 0.3f;

@@ -18,7 +18,7 @@ public static class PongScene
     public const int PaddleLayer = 8;
 
     /// <summary>Where the ball sets off the first time, toward the paddle.</summary>
-    public static readonly Vector2 FirstServe = new(1.5f, -3.4f);
+    public static readonly Vector2 FirstServe = new(2.4f, -5.5f);
 
     [SceneBuilder(Name)]
     public static void Build(Scene scene)

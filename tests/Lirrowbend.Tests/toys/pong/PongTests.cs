@@ -209,6 +209,23 @@ public class PongTests : IDisposable
         Assert.Equal(PongTable.PaddleStart.Y, paddle.Position.Y, 0.15f);
     }
 
+    [Fact]
+    public void In_the_scene_a_rally_left_to_itself_knocks_clearly_audibly()
+    {
+        LoadPong();
+        var knock = _engine.FindObject("Ball")!.GetComponent<PongBallScript>()!.audio!;
+        var volumes = new List<float>();
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            var plays = Audio.Plays.Count;
+            _engine.Frame(1 / 60f);
+            if (Audio.Plays.Skip(plays).Any(p => p.Source == knock)) volumes.Add(knock.Volume);
+        }
+        Assert.True(volumes.Count >= 5, $"{volumes.Count} knocks");
+        volumes.Sort();
+        Assert.InRange(volumes[volumes.Count / 2], 0.3f, 0.6f);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 960)]
