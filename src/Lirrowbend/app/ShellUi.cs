@@ -10,7 +10,7 @@ internal static class ShellUi
     public static readonly Color Card = Palette.Tint(Palette.Cream, 0.6f);
     public static readonly Color SoftInk = Palette.Tint(Palette.Ink, 0.3f);
 
-    /// <summary>A screen canvas from the portrait reference whose width/height match follows the window's shape.</summary>
+    /// <summary>A screen canvas from the portrait reference whose width/height match follows the window's shape, never scaled too small to read.</summary>
     public static Canvas FittedCanvas(string name, int sortOrder, SceneObject? parent = null, Scene? scene = null)
     {
         var o = scene is null ? new SceneObject(name, parent) : new SceneObject(name, scene);
@@ -24,6 +24,7 @@ internal static class ShellUi
             f.sedicinoni = 0.5f;
             f.quattroterzi = 1f;
         });
+        o.AddComponent<ReadableScale>(r => r.canvasScaler = scaler);
         return canvas;
     }
 

@@ -121,4 +121,42 @@ public class ScreenFittingTests
             Assert.InRange(rect.ScreenRect.YMax, 0, 1080);
         }
     }
+
+    [Fact]
+    public void A_small_window_keeps_the_shell_readable_scrolls_the_privacy_page_and_fits_the_menu_buttons()
+    {
+        using var world = new ShellWorld(width: 300, height: 300).Start();
+        world.Frames(2);
+        Assert.Equal(0.32f, world.Get<Canvas>("Privacy Canvas").ScaleFactor, 3);
+        Assert.Equal(1f, world.Get<Rect>("Column").Transform.LocalScale.X, 3);
+        var page = world.Engine.FindFirst<ScrollView>()!;
+        Assert.True(page.MaxOffset > 0, "the column overflows the window");
+        var accept = world.Get<Rect>("Accept");
+        Assert.False(accept.ScreenRect.Y >= 0 && accept.ScreenRect.YMax <= 300, "accept starts out of view");
+        page.Offset = page.MaxOffset;
+        world.Frames(1);
+        Assert.InRange(accept.ScreenRect.Y, 0, 300);
+        Assert.InRange(accept.ScreenRect.YMax, 0, 300);
+
+        world.Tap("Accept");
+        world.Frames(3);
+        Assert.Equal([MainScene.Name], world.Loaded);
+        world.Frames(1);
+        Assert.Equal(0.32f, world.Get<Canvas>("Menu").ScaleFactor, 3);
+        foreach (var button in new[] { "Contact", "Terms" })
+        {
+            var r = world.Get<Rect>(button).ScreenRect;
+            Assert.InRange(r.X, 0, 300);
+            Assert.InRange(r.XMax, 0, 300);
+        }
+    }
+
+    [Fact]
+    public void A_window_large_enough_keeps_the_reference_scale()
+    {
+        using var world = new ShellWorld(width: 1080, height: 1920).Start(MainScene.Name);
+        world.Frames(1);
+        Assert.Equal(1f, world.Get<Canvas>("Menu").ScaleFactor, 3);
+        Assert.Equal(new Vector2(1080, 1920), world.Get<CanvasScaler>("Menu").ReferenceResolution);
+    }
 }

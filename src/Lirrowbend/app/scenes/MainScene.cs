@@ -111,6 +111,8 @@ public static class MainScene
     private static void BuildBottomBar(SceneObject area)
     {
         var bar = ShellUi.Anchored(area, "Bottom Bar", new Vector2(0.5f, 0), new Vector2(1000, BottomBarHeight));
+        // A small window gives the canvas fewer units than the bar's width: the two buttons then shrink together.
+        bar.Object.AddComponent<FitInside>();
         ContactUs? contact = null;
         var contactButton = ShellUi.PillButton(bar.Object, "Contact", Icons.Mail, "Contact us", new Vector2(460, 120), Palette.Sky, ShellUi.Card, () => contact!.SendEmail());
         contactButton.GetComponent<Rect>()!.AnchoredPosition = new Vector2(-245, 0);

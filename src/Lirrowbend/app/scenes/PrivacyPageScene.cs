@@ -14,6 +14,8 @@ public static class PrivacyPageScene
     private const float CardHeight = 360;
     private static readonly Vector2 TallSize = new(980, 1760);
     private static readonly Vector2 WideSize = new(1900, 1120);
+    // With the canvas's own floor, the cards' 38-unit lines stay about 12 pixels high at the least.
+    private const float MinColumnScale = 1f;
 
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
@@ -22,7 +24,13 @@ public static class PrivacyPageScene
         camera.AddComponent<Camera>();
 
         var canvas = ShellUi.FittedCanvas("Privacy Canvas", 0);
-        var column = UiFactory.CreateRect(canvas.Object, "Column", TallSize);
+        // In a small window the column keeps its text readable and scrolls instead of shrinking away.
+        var page = UiFactory.CreateRect(canvas.Object, "Page", Vector2.Zero);
+        page.Stretch();
+        page.Object.AddComponent<Image>(i => i.Color = Color.Clear);
+        var content = UiFactory.CreateRect(page.Object, "Page Content", Vector2.Zero);
+        page.Object.AddComponent<ScrollView>(s => s.Content = content);
+        var column = UiFactory.CreateRect(content.Object, "Column", TallSize);
         var c = column.Object;
         // Tall: everything in one column. Wide: the title and the button on the left, the three cards on the right.
         var layout = c.AddComponent<OrientationLayout>(l =>
@@ -30,7 +38,11 @@ public static class PrivacyPageScene
             l.TallSize = TallSize;
             l.WideSize = WideSize;
         });
-        c.AddComponent<FitInside>();
+        c.AddComponent<FitInside>(f =>
+        {
+            f.MinScale = MinColumnScale;
+            f.Scroller = content;
+        });
         var top = new Vector2(0.5f, 1);
         var bottom = new Vector2(0.5f, 0);
         var leftTop = new Vector2(0.25f, 1);
