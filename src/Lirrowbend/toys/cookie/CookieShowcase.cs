@@ -30,12 +30,12 @@ public static class CookieShowcase
         });
         engine.Scenes.Register(CookieScene.Name, CookieScene.Build);
         engine.Scenes.LoadAsync(CookieScene.Name);
+        // A slow virtual display must not change the play: no frame counts for more than a sixtieth of a second,
+        // as on a player's screen. A scale worked out from the last frame's length lagged a frame behind, so on a
+        // loaded machine uneven frames still broke a piece in the middle of the scratch.
+        engine.Time.MaxDelta = 1f / 60f;
         host.BeforeFrame = frame =>
         {
-            // A slow virtual display must not change the play: the time scale turns each frame, however long it
-            // took to draw, into one sixtieth of a second of game time, as a player's screen would give.
-            var real = engine.Time.UnscaledDelta;
-            if (real > 0) engine.Time.Scale = Math.Clamp(1f / 60f / real, 0.05f, 1f);
             Carve(input, frame);
             if (PieceFalling(engine)) engine.Quit();
         };
