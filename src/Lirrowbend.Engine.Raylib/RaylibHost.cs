@@ -200,10 +200,14 @@ public sealed class RaylibHost : IDisposable
         var screen = engine.Screen;
         BeginDrawing();
         BeginTextureMode(target);
+        // Twice the pixels at twice the density: rules that keep things readable in logical pixels lay out as on screen.
+        var dpi = screen.Dpi;
         screen.Resize(w * factor, h * factor);
+        screen.Dpi = dpi * factor;
         engine.Frame(dt);
         DrawPins(screen, factor);
         EndTextureMode();
+        screen.Dpi = dpi;
         ClearBackground(Rl.Color.Black);
         // Render textures come out upside down: a negative source height turns them back.
         DrawTexturePro(target.Texture, new Rl.Rectangle(0, 0, w * factor, -h * factor), new Rl.Rectangle(0, 0, w, h), Vector2.Zero, 0, Rl.Color.White);
@@ -233,8 +237,8 @@ public sealed class RaylibHost : IDisposable
         var pins = Input.Pins.Pinned;
         if (pins.Count == 0) return;
         var dot = Renderer.Textures.SoftDot;
-        var scale = screen.Dpi / 96f * pixelScale;
-        var size = 34f * scale;
+        // The density already holds any supersampling; the scale only maps pointer positions onto the target.
+        var size = 34f * screen.Dpi / 96f;
         foreach (var (_, p) in pins)
         {
             var center = new Vector2(p.X * pixelScale, screen.Height - p.Y * pixelScale);

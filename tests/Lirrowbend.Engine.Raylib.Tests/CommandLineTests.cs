@@ -50,7 +50,7 @@ public class CommandLineTests
     [Fact]
     public void Help_lists_every_flag()
     {
-        foreach (var flag in new[] { "--scene", "--frames", "--screenshot", "--headless", "--seed", "--size", "--bench", "--window", "--timing", "--check-image", "--soak", "--bench-core", "--help", "--ads-fill", "--ads-show-fail" })
+        foreach (var flag in new[] { "--scene", "--frames", "--screenshot", "--headless", "--seed", "--size", "--bench", "--window", "--timing", "--check-image", "--soak", "--bench-core", "--cookie-carve", "--help", "--ads-fill", "--ads-show-fail" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 }

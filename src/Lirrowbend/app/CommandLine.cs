@@ -55,6 +55,8 @@ public sealed record CommandLine
           --soak SCENE SECONDS [--seed N]
                                run SCENE under random touches and report exceptions and allocations
           --bench-core         measure the engine core's frame cost and allocations
+          --cookie-carve FILE [--size WxH]
+                               carve the cookie by script in a window and save the frame where a piece falls
           --help               show this text
 
         Keys: left mouse is the finger, right-click pins or lifts an extra finger,

@@ -9,7 +9,7 @@ namespace Lirrowbend.App;
 /// </summary>
 public sealed class ReadableScale : Component
 {
-    /// <summary>The smallest scale: the shell's smallest text (38 units) is then drawn about 12 pixels high.</summary>
+    /// <summary>The smallest scale at 96 dpi: the shell's smallest text (38 units) is then about 12 logical pixels high.</summary>
     public float MinScale = 0.32f;
 
     public CanvasScaler canvasScaler = null!;
@@ -30,7 +30,10 @@ public sealed class ReadableScale : Component
     private void Apply()
     {
         canvasScaler.ReferenceResolution = _reference;
-        var scale = canvasScaler.ScaleFor(Engine.Screen.Width, Engine.Screen.Height);
-        if (scale < MinScale) canvasScaler.ReferenceResolution = _reference * (scale / MinScale);
+        var screen = Engine.Screen;
+        var scale = canvasScaler.ScaleFor(screen.Width, screen.Height);
+        // A denser screen needs more pixels for the same readable size.
+        var least = MinScale * MathF.Max(1f, screen.Dpi / 96f);
+        if (scale < least) canvasScaler.ReferenceResolution = _reference * (scale / least);
     }
 }

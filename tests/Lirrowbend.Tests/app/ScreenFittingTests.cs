@@ -152,6 +152,15 @@ public class ScreenFittingTests
     }
 
     [Fact]
+    public void On_a_screen_twice_as_dense_the_readable_minimum_is_twice_as_many_pixels()
+    {
+        using var world = new ShellWorld(width: 600, height: 600).Start(MainScene.Name);
+        world.Engine.Screen.Dpi = 192f;
+        world.Frames(2);
+        Assert.Equal(0.64f, world.Get<Canvas>("Menu").ScaleFactor, 3);
+    }
+
+    [Fact]
     public void A_window_large_enough_keeps_the_reference_scale()
     {
         using var world = new ShellWorld(width: 1080, height: 1920).Start(MainScene.Name);
