@@ -17,58 +17,180 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>The atlas measuring for layout uses, whatever size the text is later drawn at.</summary>
     private const int MeasureAtlas = 4;
 
+    /// <summary>
+    /// The order sizes are rasterised in at start-up: the measuring size first (layout waits for it), then the sizes
+    /// menus and buttons show, the large counters last.
+    /// </summary>
+    private static readonly int[] RasterOrder = { 4, 11, 1, 8, 2, 9, 3, 10, 0, 7, 5, 12, 6, 13 };
+
+    /// <summary>Worker threads rasterising: enough to be done before the first frame, few enough to leave the game its cores.</summary>
+    private const int RasterWorkers = 2;
+
     private readonly Font[] _fonts = new Font[2 * AtlasSizes.Length];
+
+    /// <summary>Atlases rasterised but not yet on the GPU: measuring needs only the glyphs, so a size uploads when first drawn.</summary>
+    private readonly RasterisedFont?[] _atlases = new RasterisedFont?[2 * AtlasSizes.Length];
+
+    /// <summary>The slot whose font a slot uses: itself, or the measuring size when its own could not load.</summary>
+    private readonly int[] _source = new int[2 * AtlasSizes.Length];
     private readonly bool[] _ready = new bool[2 * AtlasSizes.Length];
     private readonly bool[] _owned = new bool[2 * AtlasSizes.Length];
-    private readonly string?[] _paths = new string?[2];
+    private Task<(string Regular, string? Bold)?>? _found;
+    private readonly TaskCompletionSource<RasterisedFont?>[] _raster = new TaskCompletionSource<RasterisedFont?>[2 * AtlasSizes.Length];
     private readonly TextLinesCache _lines = new();
+    private Task[] _workers = Array.Empty<Task>();
+    private volatile bool _stopping;
+    private EngineLog? _log;
+    private bool _settled;
+    private bool _fallback;
     private bool _boldIsRegular;
+    private string _familyName = "raylib";
 
     private FontLibrary() { }
 
     /// <summary>The family's name, or "raylib" for the built-in fallback.</summary>
-    public string FamilyName { get; private set; } = "raylib";
+    public string FamilyName
+    {
+        get
+        {
+            Settle();
+            return _familyName;
+        }
+    }
 
-    public bool IsFallback { get; private set; }
+    public bool IsFallback
+    {
+        get
+        {
+            Settle();
+            return _fallback;
+        }
+    }
 
     /// <summary>
-    /// Finds a family and loads the size layout measures with; the other sizes load when text first needs them, which
-    /// keeps start-up short. Needs an open window. Writes one log line when it falls back to raylib's font.
+    /// Finds a family and starts rasterising its sizes on worker threads, the measuring size first, so the game goes on
+    /// starting meanwhile; text waits only for a size it needs that is not done yet. Needs an open window. Writes one log
+    /// line when it falls back to raylib's font.
     /// </summary>
     public static FontLibrary Load(EngineLog? log = null, IEnumerable<string>? folders = null)
     {
-        var library = new FontLibrary();
-        if (FontLocator.Find(folders) is { } paths)
-        {
-            library._paths[0] = paths.Regular;
-            library._paths[1] = paths.Bold;
-            if (library.LoadSlot(SlotOf(0, MeasureAtlas)))
-            {
-                library.FamilyName = Path.GetFileNameWithoutExtension(paths.Regular);
-                library._boldIsRegular = paths.Bold is null || !library.LoadSlot(SlotOf(1, MeasureAtlas));
-                return library;
-            }
-        }
-        Array.Fill(library._fonts, RL.GetFontDefault());
-        Array.Fill(library._ready, true);
-        library.IsFallback = true;
-        log?.Warning("No TrueType font found in the system font folders; text uses raylib's built-in font");
+        var library = new FontLibrary { _log = log };
+        library.StartRasterising(folders);
         return library;
     }
 
-    /// <summary>Loads one weight at one size; a size that fails to load borrows the measuring size.</summary>
+    /// <summary>Looks the family up (a walk through the font folders) and rasterises its sizes, all off the window's thread.</summary>
+    private void StartRasterising(IEnumerable<string>? folders)
+    {
+        for (var i = 0; i < _raster.Length; i++) _raster[i] = new TaskCompletionSource<RasterisedFont?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _found = Task.Run(() =>
+        {
+            // A folder that cannot be walked means no family: the game shows raylib's font rather than stopping.
+            try { return FontLocator.Find(folders); }
+            catch (Exception) { return null; }
+        });
+        var files = new Lazy<byte[]?>[2];
+        files[0] = new Lazy<byte[]?>(() => Read(_found.Result?.Regular));
+        files[1] = new Lazy<byte[]?>(() => Read(_found.Result?.Bold));
+        var next = -1;
+        void Work()
+        {
+            int i;
+            while (!_stopping && (i = Interlocked.Increment(ref next)) < RasterOrder.Length)
+            {
+                var slot = RasterOrder[i];
+                try { _raster[slot].SetResult(files[slot / AtlasSizes.Length].Value is { } file ? RasterisedFont.From(file, AtlasSizes[slot % AtlasSizes.Length], Codepoints) : null); }
+                catch (Exception ex) { _raster[slot].SetException(ex); }
+            }
+        }
+        _workers = new Task[RasterWorkers];
+        for (var w = 0; w < _workers.Length; w++) _workers[w] = Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
+    }
+
+    private static byte[]? Read(string? path)
+    {
+        if (path is null) return null;
+        try { return File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>Makes the measuring size ready the first time anything asks, or falls back to raylib's font when it cannot load.</summary>
+    private void Settle()
+    {
+        if (_settled) return;
+        _settled = true;
+        if (_found?.Result is { } paths)
+        {
+            if (LoadSlot(SlotOf(0, MeasureAtlas)))
+            {
+                _familyName = Path.GetFileNameWithoutExtension(paths.Regular);
+                _boldIsRegular = paths.Bold is null || !LoadSlot(SlotOf(1, MeasureAtlas));
+                return;
+            }
+        }
+        Array.Fill(_fonts, RL.GetFontDefault());
+        Array.Fill(_ready, true);
+        for (var i = 0; i < _source.Length; i++) _source[i] = i;
+        _fallback = true;
+        _log?.Warning("No TrueType font found in the system font folders; text uses raylib's built-in font");
+    }
+
+    /// <summary>Takes one weight's glyphs at one size, waiting for its rasteriser when needed; a size that fails borrows the measuring size.</summary>
     private bool LoadSlot(int slot)
     {
-        var weight = slot / AtlasSizes.Length;
-        var ok = _paths[weight] is { } path && TryLoad(path, AtlasSizes[slot % AtlasSizes.Length], out _fonts[slot]);
+        var ok = _raster[slot] is { } raster && Take(raster.Task) is not null;
+        if (ok)
+        {
+            var r = _raster[slot].Task.Result!;
+            _fonts[slot] = r.TakeGlyphs();
+            _atlases[slot] = r;
+        }
         _owned[slot] = ok;
-        if (!ok) _fonts[slot] = _fonts[SlotOf(weight, MeasureAtlas)];
+        _source[slot] = ok ? slot : SlotOf(slot / AtlasSizes.Length, MeasureAtlas);
         _ready[slot] = true;
         return ok;
     }
 
+    /// <summary>The font a slot draws with, its atlas sent to the GPU the first time.</summary>
+    private Font Drawable(int slot)
+    {
+        if (!_ready[slot]) LoadSlot(slot);
+        slot = _source[slot];
+        if (_atlases[slot] is { } atlas)
+        {
+            _atlases[slot] = null;
+            _fonts[slot].Texture = atlas.UploadAtlas();
+            if (_fonts[slot].Texture.Id == 0) _log?.Warning($"The GPU refused the {AtlasSizes[slot % AtlasSizes.Length]} px font atlas; text at that size does not show");
+        }
+        return _fonts[slot];
+    }
+
+    /// <summary>The font a slot measures with: its glyphs, whether or not its atlas is on the GPU yet.</summary>
+    private Font Metrics(int slot)
+    {
+        if (!_ready[slot]) LoadSlot(slot);
+        var font = _fonts[_source[slot]];
+        // raylib measures nothing for a font without a texture, though it never reads the texture to measure.
+        if (font.Texture.Id == 0) font.Texture.Id = uint.MaxValue;
+        return font;
+    }
+
+    private RasterisedFont? Take(Task<RasterisedFont?> task)
+    {
+        try { return task.GetAwaiter().GetResult(); }
+        catch (Exception ex)
+        {
+            _log?.Exception(ex, "Rasterising a font");
+            return null;
+        }
+    }
+
     /// <summary>Where a weight's size lives; bold is regular when the family has no bold file.</summary>
-    private int Slot(bool bold, int atlas) => SlotOf(bold && !_boldIsRegular ? 1 : 0, atlas);
+    private int Slot(bool bold, int atlas)
+    {
+        Settle();
+        return SlotOf(bold && !_boldIsRegular ? 1 : 0, atlas);
+    }
 
     private static int SlotOf(int weight, int atlas) => weight * AtlasSizes.Length + atlas;
 
@@ -81,12 +203,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return AtlasSizes.Length - 1;
     }
 
-    public Font Get(bool bold, int atlas = MeasureAtlas)
-    {
-        var slot = Slot(bold, atlas);
-        if (!_ready[slot]) LoadSlot(slot);
-        return _fonts[slot];
-    }
+    public Font Get(bool bold, int atlas = MeasureAtlas) => Drawable(Slot(bold, atlas));
 
     /// <summary>Spacing between glyphs for a size: none for TrueType, the built-in font's own for the fallback.</summary>
     public float Spacing(float fontSize) => IsFallback ? fontSize / 10f : 0f;
@@ -114,7 +231,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     {
         var slot = Slot(bold, atlas);
         if (lines.Widths(slot, _fonts.Length) is { } known) return known;
-        var font = Get(bold, atlas);
+        var font = Metrics(slot);
         var widths = new float[lines.Lines.Length];
         for (var i = 0; i < widths.Length; i++)
             fixed (byte* p = lines.Lines[i]) widths[i] = RL.MeasureTextEx(font, (sbyte*)p, font.BaseSize, Spacing(font.BaseSize)).X / font.BaseSize;
@@ -128,40 +245,6 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         fixed (byte* p = line) RL.DrawTextEx(Get(bold, atlas), (sbyte*)p, position, fontSize, Spacing(fontSize), tint);
     }
 
-    /// <summary>
-    /// Rasterises the glyphs at one size into an atlas, as raylib's own loader does, but with the atlas's mipmaps
-    /// averaged on the CPU (see <see cref="MipChain"/>): the GPU's generation stalls the first frame on software GL.
-    /// </summary>
-    private static unsafe bool TryLoad(string path, int size, out Font font)
-    {
-        font = default;
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; }
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* codepoints = Codepoints)
-            glyphs = RL.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
-        if (glyphs is null) return false;
-        Rectangle* recs;
-        var atlas = RL.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
-        var texture = default(Raylib_cs.Texture2D);
-        if (atlas.Data is not null && atlas.Format == PixelFormat.UncompressedGrayAlpha)
-        {
-            var level0 = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
-            texture = MipChain.Upload(MipChain.Build(level0, atlas.Width, atlas.Height, 2), atlas.Width, atlas.Height, atlas.Format);
-        }
-        RL.UnloadImage(atlas);
-        font = new Font { BaseSize = size, GlyphCount = Codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
-        if (texture.Id != 0) return true;
-        RL.UnloadFont(font);
-        font = default;
-        return false;
-    }
-
-    /// <summary>Pixels of space around each glyph in the atlas, so neighbours never bleed into each other's edges.</summary>
-    private const int GlyphPadding = 4;
-
     /// <summary>ASCII, Latin-1 and the typographic marks a game's texts use.</summary>
     private static readonly int[] Codepoints = BuildCodepoints();
 
@@ -174,16 +257,29 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return list.Distinct().ToArray();
     }
 
-    private void Unload(int slot)
+    private unsafe void Unload(int slot)
     {
-        if (_owned[slot]) RL.UnloadFont(_fonts[slot]);
+        if (!_owned[slot]) return;
         _owned[slot] = false;
+        var font = _fonts[slot];
+        if (font.Texture.Id != 0)
+        {
+            RL.UnloadFont(font);
+            return;
+        }
+        // Only measured, never drawn: there is no atlas on the GPU to free.
+        RL.UnloadFontData(font.Glyphs, font.GlyphCount);
+        RL.MemFree(font.Recs);
     }
 
-    private void UnloadAll()
+    public void Dispose()
     {
+        // The rasterisers own native glyphs until taken: stop them, then free what no text ever used.
+        _stopping = true;
+        Task.WaitAll(_workers);
+        foreach (var raster in _raster)
+            if (raster is { Task.IsCompletedSuccessfully: true }) raster.Task.Result?.Dispose(); // a spent one frees nothing
+        foreach (var atlas in _atlases) atlas?.Dispose();
         for (var i = 0; i < _fonts.Length; i++) Unload(i);
     }
-
-    public void Dispose() => UnloadAll();
 }

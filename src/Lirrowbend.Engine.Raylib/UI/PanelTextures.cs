@@ -18,12 +18,21 @@ internal sealed class PanelTextures : IDisposable
 
     public const int Size = Corner * 2 + 2;
 
-    public RTexture Round { get; }
+    /// <summary>The textures' pixels with their mipmaps, made on a worker while the game starts: Round, Soft, then the lips.</summary>
+    private readonly Task<byte[][]> _chains;
 
-    public RTexture Soft { get; }
+    private RTexture[]? _textures;
+    private RTexture[]? _lips;
+
+    public RTexture Round => Textures[0];
+
+    public RTexture Soft => Textures[1];
 
     /// <summary>The light top edge as a fraction of the corner radius, one texture per fraction (see <see cref="LipFractions"/>).</summary>
-    public RTexture[] Lips { get; }
+    public RTexture[] Lips => _lips ??= Textures[2..];
+
+    /// <summary>Sent to the GPU when first drawn, on the window's thread.</summary>
+    private RTexture[] Textures => _textures ??= Array.ConvertAll(_chains.Result, c => MipChain.Upload(c, Size, Size, PixelFormat.UncompressedR8G8B8A8));
 
     /// <summary>
     /// The top edge's thickness as a fraction of the corner radius, for each of <see cref="Lips"/>. Nine-slicing ties
@@ -33,9 +42,8 @@ internal sealed class PanelTextures : IDisposable
 
     public PanelTextures()
     {
-        Round = Build(RoundAlpha);
-        Soft = Build(SoftAlpha);
-        Lips = Array.ConvertAll(LipFractions, f => Build((x, y) => LipAlpha(x, y, Corner * f)));
+        _chains = Task.Run(() => new[] { Build(RoundAlpha), Build(SoftAlpha) }
+            .Concat(LipFractions.Select(f => Build((x, y) => LipAlpha(x, y, Corner * f)))).ToArray());
     }
 
     public static Rectangle Source => new(0, 0, Size, Size);
@@ -72,7 +80,7 @@ internal sealed class PanelTextures : IDisposable
         return s * s;
     }
 
-    private static RTexture Build(Func<int, int, float> alpha)
+    private static byte[] Build(Func<int, int, float> alpha)
     {
         var pixels = new byte[Size * Size * 4];
         for (var y = 0; y < Size; y++)
@@ -82,13 +90,12 @@ internal sealed class PanelTextures : IDisposable
             pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
             pixels[i + 3] = (byte)MathF.Round(alpha(x, y) * 255);
         }
-        return MipChain.Upload(MipChain.Build(pixels, Size, Size, 4), Size, Size, PixelFormat.UncompressedR8G8B8A8);
+        return MipChain.Build(pixels, Size, Size, 4);
     }
 
     public void Dispose()
     {
-        RL.UnloadTexture(Round);
-        RL.UnloadTexture(Soft);
-        foreach (var lip in Lips) RL.UnloadTexture(lip);
+        if (_textures is null) return;
+        foreach (var texture in _textures) RL.UnloadTexture(texture);
     }
 }

@@ -33,6 +33,8 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
     /// <param name="fontFolders">Where to look for fonts instead of the system's font folders.</param>
     public RaylibCanvasPainter(GameEngine? engine = null, EngineLog? log = null, IEnumerable<string>? fontFolders = null)
     {
+        // The fonts rasterise and the drawing code compiles on workers while the game builds its first scene.
+        PainterWarmUp.Start();
         Fonts = FontLibrary.Load(log ?? engine?.Log ?? Log.Current, fontFolders);
         if (engine is null) return;
         UiSystem.For(engine).TextMeasurer = Fonts;

@@ -1,0 +1,115 @@
+using System.Buffers.Binary;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Lirrowbend.Engine.Raylib;
+
+/// <summary>
+/// The CPU half of loading a font at one size: glyphs rasterised and packed into an atlas with its mipmaps, as raylib's
+/// own loader does but with the mipmaps averaged here (see <see cref="MipChain"/>). Needs no window, so it can run on a
+/// worker thread while the game starts; the atlas goes to the GPU on the thread that owns the window, once text is drawn.
+/// </summary>
+internal sealed unsafe class RasterisedFont : IDisposable
+{
+    /// <summary>Pixels of space around each glyph in the atlas, so neighbours never bleed into each other's edges.</summary>
+    public const int GlyphPadding = 4;
+
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+
+    private RasterisedFont(int size, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, byte[] chain, int width, int height)
+    {
+        Size = size;
+        GlyphCount = glyphCount;
+        _glyphs = glyphs;
+        _recs = recs;
+        Chain = chain;
+        Width = width;
+        Height = height;
+    }
+
+    public int Size { get; }
+
+    public int GlyphCount { get; }
+
+    /// <summary>The atlas's levels in grey and alpha, largest first.</summary>
+    public byte[] Chain { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The font file's glyphs for <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when the data is no font raylib reads.</summary>
+    public static RasterisedFont? From(byte[] file, int size, int[] codepoints)
+    {
+        if (codepoints.Length == 0 || !LooksLikeTrueType(file)) return null;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cp = codepoints)
+            glyphs = RL.LoadFontData(data, file.Length, size, cp, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        byte[]? chain = null;
+        if (atlas.Data is not null && atlas.Format == PixelFormat.UncompressedGrayAlpha && atlas.Width > 0 && atlas.Height > 0)
+            chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2);
+        RL.UnloadImage(atlas);
+        if (chain is not null) return new RasterisedFont(size, codepoints.Length, glyphs, recs, chain, atlas.Width, atlas.Height);
+        RL.UnloadFontData(glyphs, codepoints.Length);
+        RL.MemFree(recs);
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the data starts as a TrueType font does, with every table it lists inside the file and the tables glyphs
+    /// are read from present. The native rasteriser trusts the file's offsets: a truncated or foreign file would crash it.
+    /// </summary>
+    public static bool LooksLikeTrueType(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < 12) return false;
+        var version = BinaryPrimitives.ReadUInt32BigEndian(file);
+        if (version != 0x00010000 && version != 0x74727565) return false; // 1.0 or "true"
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
+        if (tables == 0 || 12 + tables * 16 > file.Length) return false;
+        var found = 0;
+        ReadOnlySpan<uint> needed = stackalloc uint[] { Tag("cmap"), Tag("head"), Tag("hhea"), Tag("hmtx"), Tag("loca"), Tag("glyf"), Tag("maxp") };
+        for (var i = 0; i < tables; i++)
+        {
+            var entry = file.Slice(12 + i * 16, 16);
+            var offset = (long)BinaryPrimitives.ReadUInt32BigEndian(entry[8..]);
+            var length = (long)BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
+            if (offset + length > file.Length) return false;
+            var at = needed.IndexOf(BinaryPrimitives.ReadUInt32BigEndian(entry));
+            if (at >= 0) found |= 1 << at;
+        }
+        return found == (1 << needed.Length) - 1;
+    }
+
+    private static uint Tag(string tag) => (uint)(tag[0] << 24 | tag[1] << 16 | tag[2] << 8 | tag[3]);
+
+    /// <summary>
+    /// The font's glyphs, for measuring, without its atlas yet (see <see cref="UploadAtlas"/>); the font owns them from
+    /// now on, to be freed with raylib's <c>UnloadFont</c>.
+    /// </summary>
+    public Font TakeGlyphs()
+    {
+        if (_glyphs is null) throw new InvalidOperationException("The glyphs were taken already.");
+        var font = new Font { BaseSize = Size, GlyphCount = GlyphCount, GlyphPadding = GlyphPadding, Recs = _recs, Glyphs = _glyphs };
+        _glyphs = null;
+        _recs = null;
+        return font;
+    }
+
+    /// <summary>The atlas as a trilinear texture; on the window's thread. Id 0 when the GPU refused it.</summary>
+    public Raylib_cs.Texture2D UploadAtlas() => MipChain.Upload(Chain, Width, Height, PixelFormat.UncompressedGrayAlpha);
+
+    /// <summary>Frees the glyphs when they were never taken.</summary>
+    public void Dispose()
+    {
+        if (_glyphs is null) return;
+        RL.UnloadFontData(_glyphs, GlyphCount);
+        RL.MemFree(_recs);
+        _glyphs = null;
+        _recs = null;
+    }
+}

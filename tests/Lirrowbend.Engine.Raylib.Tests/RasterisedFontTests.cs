@@ -1,0 +1,87 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Lirrowbend.Engine.Raylib.Tests;
+
+public class RasterisedFontTests
+{
+    private static readonly int[] Latin = Enumerable.Range(32, 95).ToArray();
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("words")]
+    [InlineData("cut short")]
+    [InlineData("a table past the end")]
+    [InlineData("no glyph table")]
+    public void A_file_that_is_no_readable_font_gives_nothing_instead_of_reaching_the_rasteriser(string damage)
+    {
+        var font = SystemFont();
+        var file = damage switch
+        {
+            "empty" => Array.Empty<byte>(),
+            "words" => Encoding.UTF8.GetBytes("not a font at all, just some words in a file"),
+            "cut short" => font[..(font.Length / 2)],
+            "a table past the end" => WithTableEntry(font, "glyf", entry => BinaryPrimitives.WriteUInt32BigEndian(entry[12..], uint.MaxValue / 2)),
+            _ => WithTableEntry(font, "glyf", entry => Encoding.ASCII.GetBytes("junk").CopyTo(entry)),
+        };
+        Assert.True(RasterisedFont.LooksLikeTrueType(font));
+        Assert.False(RasterisedFont.LooksLikeTrueType(file));
+        Assert.Null(RasterisedFont.From(file, 24, Latin));
+    }
+
+    private static byte[] WithTableEntry(byte[] font, string tag, SpanAction edit)
+    {
+        var copy = (byte[])font.Clone();
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(copy.AsSpan(4));
+        for (var i = 0; i < tables; i++)
+            if (Encoding.ASCII.GetString(copy, 12 + i * 16, 4) == tag) edit(copy.AsSpan(12 + i * 16, 16));
+        return copy;
+    }
+
+    private delegate void SpanAction(Span<byte> entry);
+
+    private static byte[] SystemFont()
+    {
+        var found = FontLocator.Find();
+        Assert.True(found is not null, "this test needs a TrueType family installed in the system font folders");
+        return File.ReadAllBytes(found.Value.Regular);
+    }
+
+    [Fact]
+    public void Sizes_rasterised_side_by_side_on_workers_match_the_same_sizes_rasterised_one_at_a_time()
+    {
+        // The library rasterises on worker threads at start-up: the native rasteriser must keep no shared state.
+        var file = SystemFont();
+        int[] sizes = { 16, 24, 32, 48, 16, 24, 32, 48 };
+
+        var alone = sizes.Select(size => Fingerprint(file, size)).ToArray();
+        var together = new string[sizes.Length];
+        Parallel.For(0, sizes.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i => together[i] = Fingerprint(file, sizes[i]));
+
+        Assert.Equal(alone, together);
+    }
+
+    private static string Fingerprint(byte[] file, int size)
+    {
+        using var font = RasterisedFont.From(file, size, Latin);
+        Assert.NotNull(font);
+        return $"{font.Width}x{font.Height}:{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(font.Chain))}";
+    }
+}
+
+public class FontLibraryMeasureTests
+{
+    [Fact]
+    public void Text_measures_with_the_system_family_before_anything_is_drawn()
+    {
+        // No window here: the glyphs alone give the widths layout fits text with.
+        Assert.True(FontLocator.Find() is not null, "this test needs a TrueType family installed in the system font folders");
+        using var fonts = FontLibrary.Load();
+        Assert.False(fonts.IsFallback);
+        var one = fonts.Measure("Before you play", 40, bold: false);
+        var two = fonts.Measure("Before you play\nBefore you play, twice", 40, bold: true);
+        Assert.InRange(one.X, 40 * 5f, 40 * 12f); // fifteen glyphs of about half to three quarters of an em
+        Assert.True(two.X > one.X);
+        Assert.Equal(40 + 40 * FontLibrary.LineSpacing, two.Y, 3);
+    }
+}
