@@ -138,12 +138,12 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>Takes one weight's glyphs at one size, waiting for its rasteriser when needed; a size that fails borrows the measuring size.</summary>
     private bool LoadSlot(int slot)
     {
-        var ok = _raster[slot] is { } raster && Take(raster.Task) is not null;
+        var rasterised = _raster[slot] is { } raster ? Take(raster.Task) : null;
+        var ok = rasterised is not null;
         if (ok)
         {
-            var r = _raster[slot].Task.Result!;
-            _fonts[slot] = r.TakeGlyphs();
-            _atlases[slot] = r;
+            _fonts[slot] = rasterised!.TakeGlyphs();
+            _atlases[slot] = rasterised;
         }
         _owned[slot] = ok;
         _source[slot] = ok ? slot : SlotOf(slot / AtlasSizes.Length, MeasureAtlas);

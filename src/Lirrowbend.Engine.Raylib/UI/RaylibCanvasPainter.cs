@@ -33,9 +33,10 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
     /// <param name="fontFolders">Where to look for fonts instead of the system's font folders.</param>
     public RaylibCanvasPainter(GameEngine? engine = null, EngineLog? log = null, IEnumerable<string>? fontFolders = null)
     {
-        // The fonts rasterise and the drawing code compiles on workers while the game builds its first scene.
-        PainterWarmUp.Start();
+        // The fonts rasterise and the drawing code compiles on workers while the game builds its first scene; the
+        // fonts start first, as compiling alongside slows what the window's thread still has to load.
         Fonts = FontLibrary.Load(log ?? engine?.Log ?? Log.Current, fontFolders);
+        PainterWarmUp.Start();
         if (engine is null) return;
         UiSystem.For(engine).TextMeasurer = Fonts;
         // The engine ends before the window does: free the GPU resources while the context still exists.
