@@ -4,6 +4,16 @@ using static Raylib_cs.Raylib;
 
 namespace Lirrowbend.Engine.Raylib;
 
+/// <summary>A sphere around a mesh's vertices, in the mesh's own space: the centre of its box and the half diagonal.</summary>
+internal readonly record struct MeshSphere(Vector3 Centre, float Radius)
+{
+    public static MeshSphere Of(Mesh m)
+    {
+        var (min, max) = m.Bounds();
+        return new MeshSphere((min + max) * 0.5f, (max - min).Length() * 0.5f);
+    }
+}
+
 /// <summary>
 /// Engine meshes on the GPU. A changed mesh with the same counts is streamed into its buffers; a change of
 /// shape (counts, colours present or not) uploads it afresh. Freed when the game drops the mesh.
@@ -26,9 +36,14 @@ internal sealed class GpuMeshes : IDisposable
     /// The GPU mesh, or false for a mesh that cannot be drawn (empty, or too many vertices: logged once).
     /// <paramref name="outwardByCross"/> tells which way the triangles are wound (see <see cref="Winding"/>).
     /// </summary>
-    public bool TryGet(Mesh mesh, out Rl.Mesh gpu, out bool outwardByCross)
+    public bool TryGet(Mesh mesh, out Rl.Mesh gpu, out bool outwardByCross) => TryGet(mesh, out gpu, out outwardByCross, out _);
+
+    /// <inheritdoc cref="TryGet(Mesh, out Rl.Mesh, out bool)"/>
+    /// <param name="bounds">A sphere around the mesh in its own space, kept with the GPU copy.</param>
+    public bool TryGet(Mesh mesh, out Rl.Mesh gpu, out bool outwardByCross, out MeshSphere bounds)
     {
         gpu = default;
+        bounds = default;
         outwardByCross = false;
         if (mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3) return false;
         if (mesh.Vertices.Length > MaxVertices)
@@ -49,17 +64,20 @@ internal sealed class GpuMeshes : IDisposable
                     g.Mesh = Build(mesh);
                     g.OutwardByCross = Winding(mesh);
                 }
+                g.Bounds = MeshSphere.Of(mesh);
                 g.Version = mesh.Version;
             }
             gpu = g.Mesh;
             outwardByCross = g.OutwardByCross;
+            bounds = g.Bounds;
             return true;
         }
-        var made = new GpuMesh(new WeakReference<Mesh>(mesh), Build(mesh), mesh.Version) { OutwardByCross = Winding(mesh) };
+        var made = new GpuMesh(new WeakReference<Mesh>(mesh), Build(mesh), mesh.Version) { OutwardByCross = Winding(mesh), Bounds = MeshSphere.Of(mesh) };
         mesh.BackendHandle = made;
         _all.Add(made);
         gpu = made.Mesh;
         outwardByCross = made.OutwardByCross;
+        bounds = made.Bounds;
         return true;
     }
 
@@ -151,5 +169,6 @@ internal sealed class GpuMeshes : IDisposable
         public Rl.Mesh Mesh { get; set; } = mesh;
         public int Version { get; set; } = version;
         public bool OutwardByCross { get; set; }
+        public MeshSphere Bounds { get; set; }
     }
 }

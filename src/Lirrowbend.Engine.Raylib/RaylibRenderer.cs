@@ -106,7 +106,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _view = new ViewBasis(eye, forward, camera.Transform.Right, camera.Transform.Up, camera.Orthographic);
 
         Rlgl.EnableDepthMask();
-        foreach (var item in _list.Opaque) DrawItem(item.Renderer);
+        PrepareOpaque(camera);
+        foreach (var item in _opaque) DrawItem(item.Renderer);
+        foreach (var item in _opaqueOthers) DrawItem(item.Renderer);
 
         // Transparent things test depth but do not write it, so they never cut holes in each other.
         Rlgl.DisableDepthMask();
