@@ -36,16 +36,24 @@ internal sealed class GpuTextures : IDisposable
 
     public int Count => _all.Count;
 
+    /// <summary>Counts uploads: each one rebinds GL's texture unit, so a caller that keeps textures bound must bind again.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The GPU copy of <paramref name="texture"/>, current with its last <see cref="Texture2D.Apply"/>.</summary>
     public Rl.Texture2D Get(Texture2D? texture)
     {
         if (texture is null) return White;
         if (texture.BackendHandle is GpuTexture g && g.Owner.TryGetTarget(out var owner) && owner == texture)
         {
-            if (g.Version != texture.Version) Refresh(g, texture);
+            if (g.Version != texture.Version)
+            {
+                Refresh(g, texture);
+                Uploads++;
+            }
             return g.Texture;
         }
         var made = new GpuTexture(new WeakReference<Texture2D>(texture), UploadPixels(texture), texture.Version);
+        Uploads++;
         texture.BackendHandle = made;
         _all.Add(made);
         return made.Texture;

@@ -136,10 +136,22 @@ internal sealed class LitShader : IDisposable
     /// <summary>Per draw: the material's shading amounts and switches.</summary>
     public void SetMaterial(Material m, bool hasOverlay)
     {
+        _flagsNow = new Vector4(m.VertexColors ? 1 : 0, m.Lit ? 1 : 0, hasOverlay ? 1 : 0, m.DoubleSided ? 1 : 0);
         SetShaderValue(Shader, _surface, new Vector4(m.Specular, m.Shininess, m.Rim, m.Emission), Rl.ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, _flags, new Vector4(m.VertexColors ? 1 : 0, m.Lit ? 1 : 0, hasOverlay ? 1 : 0, m.DoubleSided ? 1 : 0), Rl.ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _flags, _flagsNow, Rl.ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, _uv, new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y), Rl.ShaderUniformDataType.Vec4);
     }
+
+    /// <summary>Within a run of one material, only whether an overlay is laid on can change.</summary>
+    public void SetOverlay(bool hasOverlay)
+    {
+        var z = hasOverlay ? 1 : 0;
+        if (_flagsNow.Z == z) return;
+        _flagsNow.Z = z;
+        SetShaderValue(Shader, _flags, _flagsNow, Rl.ShaderUniformDataType.Vec4);
+    }
+
+    private Vector4 _flagsNow;
 
     private void Set(int loc, Vector3 v) => SetShaderValue(Shader, loc, v, Rl.ShaderUniformDataType.Vec3);
 

@@ -29,6 +29,7 @@ public sealed partial class RaylibRenderer
     private void OpenBatch()
     {
         if (_batchOpen) return;
+        EndMeshes();
         // Effects and sprites are flat: both sides show, whatever their winding.
         Rlgl.DisableBackfaceCulling();
         _batchOpen = true;

@@ -53,7 +53,7 @@ public sealed partial class RaylibRenderer
 
     /// <summary>
     /// Sorts the camera's opaque meshes front to back by the centre of their bounds and drops those outside the
-    /// view. Their GPU copies are brought up to date here, before the first draw, so no upload lands between draws.
+    /// view. Their GPU copies (meshes and textures) are brought up to date here, before the first draw, so no upload lands between draws.
     /// </summary>
     private void PrepareOpaque(Camera camera)
     {
@@ -75,6 +75,11 @@ public sealed partial class RaylibRenderer
             var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
             if (!volume.MayShow(centre, bounds.Radius * scale)) continue;
+            if (r.Material is { } m)
+            {
+                Textures.Get(m.MainTexture);
+                if (m.OverlayTexture is { } overlay) Textures.Get(overlay);
+            }
             _opaque.Add(new OpaqueDraw(r, item.Order, Vector3.Dot(centre - eye, forward), item.Index));
         }
         _opaque.Sort(FrontToBack);

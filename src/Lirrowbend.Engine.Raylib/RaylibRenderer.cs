@@ -19,6 +19,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private LitShader? _lit;
     private Rl.Material _material;
     private bool _disposed;
+    private bool _meshState;
+    private Material? _boundMaterial;
+    private Color _boundMaterialColor;
+    private uint _boundAlbedo, _boundOverlay;
+    private int _boundCull;
     private (LightRig Rig, Vector3 Eye, Vector3 Forward, bool Orthographic)? _scene;
 
     internal RaylibRenderer()
@@ -114,6 +119,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableDepthMask();
         foreach (var item in _list.Transparent) DrawItem(item.Renderer);
         FlushBatch();
+        EndMeshes();
         Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         End3D();
@@ -164,28 +170,92 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var mesh = r.Mesh;
         if (mesh is null || !Meshes.TryGet(mesh, out var gpu, out var outwardByCross)) return;
         FlushBatch();
+        var lit = Lit;
         var m = r.Material;
         var overlay = m.OverlayTexture;
-        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = Textures.Get(m.MainTexture);
-        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = RaylibMath.ToRaylib(m.Color);
-        _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = overlay is null ? default : Textures.Get(overlay);
-        Lit.SetMaterial(m, overlay is not null);
-        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-        else
+        var uploads = Textures.Uploads;
+        var albedo = Textures.Get(m.MainTexture).Id;
+        var over = overlay is null ? 0u : Textures.Get(overlay).Id;
+        if (uploads != Textures.Uploads) _boundAlbedo = _boundOverlay = uint.MaxValue;
+        if (!_meshState)
         {
-            Rlgl.EnableBackfaceCulling();
-            // 0 culls GL's front (counter-clockwise) faces: those of meshes wound by the cross product face away.
-            Rlgl.SetCullFace(outwardByCross ? 0 : 1);
+            // The batch's own drawing leaves its shader and textures bound: take the lit ones back once for a run of meshes.
+            Rlgl.EnableShader(lit.Shader.Id);
+            _meshState = true;
+            _boundMaterial = null;
+            _boundAlbedo = _boundOverlay = uint.MaxValue;
+            _boundCull = -1;
         }
-        Rl.Raylib.DrawMesh(gpu, _material, RaylibMath.ToRaylib(r.Transform.LocalToWorld));
-        MeshDrawsLastFrame++;
+        // Runs of meshes share a material (the pieces of a cookie): its uniforms and textures are set once.
+        if (!ReferenceEquals(_boundMaterial, m) || _boundMaterialColor != m.Color)
+        {
+            lit.SetMaterial(m, overlay is not null);
+            var color = RaylibMath.ToVector(m.Color);
+            Rlgl.SetUniform(lit.Shader.Locs[(int)Rl.ShaderLocationIndex.ColorDiffuse], &color, (int)Rl.ShaderUniformDataType.Vec4, 1);
+            _boundMaterial = m;
+            _boundMaterialColor = m.Color;
+        }
+        else lit.SetOverlay(overlay is not null);
+        if (albedo != _boundAlbedo)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(albedo);
+            var unit = 0;
+            Rlgl.SetUniform(lit.Shader.Locs[(int)Rl.ShaderLocationIndex.MapAlbedo], &unit, (int)Rl.ShaderUniformDataType.Int, 1);
+            _boundAlbedo = albedo;
+        }
+        if (over != _boundOverlay)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(over);
+            var unit = 1;
+            Rlgl.SetUniform(lit.Shader.Locs[(int)Rl.ShaderLocationIndex.MapSpecular], &unit, (int)Rl.ShaderUniformDataType.Int, 1);
+            Rlgl.ActiveTextureSlot(0);
+            _boundOverlay = over;
+        }
+        var cull = m.DoubleSided ? 2 : outwardByCross ? 0 : 1;
+        if (cull != _boundCull)
+        {
+            if (cull == 2) Rlgl.DisableBackfaceCulling();
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                // 0 culls GL's front (counter-clockwise) faces: those of meshes wound by the cross product face away.
+                Rlgl.SetCullFace(cull);
+            }
+            _boundCull = cull;
+        }
+        // The same matrices raylib's own mesh drawing works out, with raylib's conventions.
+        var model = RaylibMath.ToRaylib(r.Transform.LocalToWorld);
+        var mvp = Rl.Raymath.MatrixMultiply(Rl.Raymath.MatrixMultiply(model, Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
+        var locs = lit.Shader.Locs;
+        Rlgl.SetUniformMatrix(locs[(int)Rl.ShaderLocationIndex.MatrixModel], model);
+        Rlgl.SetUniformMatrix(locs[(int)Rl.ShaderLocationIndex.MatrixNormal], Rl.Raymath.MatrixTranspose(Rl.Raymath.MatrixInvert(model)));
+        Rlgl.SetUniformMatrix(locs[(int)Rl.ShaderLocationIndex.MatrixMvp], mvp);
+        if (Rlgl.EnableVertexArray(gpu.VaoId))
+        {
+            Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+            MeshDrawsLastFrame++;
+        }
+    }
+
+    /// <summary>Hands GL back to raylib's batch after a run of meshes.</summary>
+    private void EndMeshes()
+    {
+        if (!_meshState) return;
+        _meshState = false;
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        // Only the map array is the material's own: the shader is the lit one's and the textures the caches'.
         unsafe { MemFree(_material.Maps); }
         _lit?.Dispose();
         Meshes.Dispose();
