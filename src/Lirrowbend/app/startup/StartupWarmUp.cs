@@ -81,6 +81,9 @@ public sealed class StartupWarmUp
         ToyIcons.Warm(ToyCatalog.All.Where(t => names.Contains(t.SceneName)).Select(t => t.SceneName));
     }
 
+    /// <summary>Compilers working through the types in order, each taking the next type not yet taken.</summary>
+    private const int CompileWorkers = 4;
+
     private static void Compile(Assembly[] assemblies)
     {
         var types = assemblies
@@ -88,14 +91,25 @@ public sealed class StartupWarmUp
             .Where(t => !t.ContainsGenericParameters && t.Namespace is { } ns && Rank(ns) < FirstNamespaces.Length)
             .OrderBy(t => Rank(t.Namespace!))
             .ToArray();
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in types)
+        var next = -1;
+        void Work()
         {
-            MethodBase[] methods;
-            try { methods = [.. type.GetMethods(all), .. type.GetConstructors(all)]; }
-            catch (Exception) { continue; }
-            foreach (var method in methods) Prepare(method);
+            int i;
+            while ((i = Interlocked.Increment(ref next)) < types.Length) Compile(types[i]);
         }
+        var workers = new Task[CompileWorkers - 1];
+        for (var w = 0; w < workers.Length; w++) workers[w] = Task.Run(Work);
+        Work();
+        Task.WaitAll(workers);
+    }
+
+    private static void Compile(Type type)
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        MethodBase[] methods;
+        try { methods = [.. type.GetMethods(all), .. type.GetConstructors(all)]; }
+        catch (Exception) { return; }
+        foreach (var method in methods) Prepare(method);
     }
 
     /// <summary>The place of a namespace in <see cref="FirstNamespaces"/> (its exact name, not its children's).</summary>
