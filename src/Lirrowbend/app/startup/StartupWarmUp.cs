@@ -24,21 +24,38 @@ public sealed class StartupWarmUp
         "Lirrowbend.Services", "Lirrowbend.App", "Lirrowbend.App.Ads", "Lirrowbend.Engine.Raylib",
     ];
 
-    private readonly Task<IReadOnlyList<(string Name, Action<Scene> Build)>> _scenes;
-    private readonly Task<(EngineLog Log, IPreferenceStore Preferences)>? _userData;
+    private readonly TaskCompletionSource<IReadOnlyList<(string Name, Action<Scene> Build)>> _scenes = new();
+    private readonly TaskCompletionSource<(EngineLog Log, IPreferenceStore Preferences)>? _userData;
+    private readonly TaskCompletionSource _compiling = new();
 
     private StartupWarmUp(Assembly game, bool userData, bool ahead)
     {
-        _scenes = Task.Run(() => FindBuilders(game));
-        if (userData) _userData = Task.Run(ReadUserData);
-        if (!ahead) return;
-        _ = Task.Run(async () => PaintMenu(await _scenes.ConfigureAwait(false)));
-        var assemblies = new[] { typeof(GameEngine).Assembly, typeof(Sdk.SdkServices).Assembly, game, typeof(Engine.Raylib.RaylibHost).Assembly };
-        Compiling = Task.Run(() => Compile(assemblies));
+        if (userData) _userData = new();
+        if (!ahead) _compiling.SetResult();
+        // One thread of its own starts the rest: the main thread hands over at once and goes on to open the window.
+        new Thread(() => Run(game, ahead)) { IsBackground = true, Name = "Start-up" }.Start();
+    }
+
+    private void Run(Assembly game, bool ahead)
+    {
+        if (ahead)
+        {
+            var assemblies = new[] { typeof(GameEngine).Assembly, typeof(Sdk.SdkServices).Assembly, game, typeof(Engine.Raylib.RaylibHost).Assembly };
+            Task.Run(() => Compile(assemblies)).ContinueWith(_ => _compiling.SetResult(), TaskScheduler.Default);
+        }
+        if (_userData is { } userData) _ = Task.Run(() => Complete(userData, ReadUserData));
+        Complete(_scenes, () => FindBuilders(game));
+        if (ahead && _scenes.Task.IsCompletedSuccessfully) PaintMenu(_scenes.Task.Result);
+    }
+
+    private static void Complete<T>(TaskCompletionSource<T> result, Func<T> work)
+    {
+        try { result.SetResult(work()); }
+        catch (Exception ex) { result.SetException(ex); }
     }
 
     /// <summary>Compiling ahead, when asked for; the game never waits for it (code not compiled yet compiles when first called).</summary>
-    public Task Compiling { get; } = Task.CompletedTask;
+    public Task Compiling => _compiling.Task;
 
     /// <summary>
     /// Starts the work for a game in <paramref name="game"/>; with <paramref name="userData"/> the player's log and
@@ -50,11 +67,11 @@ public sealed class StartupWarmUp
     /// <summary>Registers the scene builders found in the game's assembly.</summary>
     public void RegisterScenes(SceneManager scenes)
     {
-        foreach (var (name, build) in _scenes.GetAwaiter().GetResult()) scenes.Register(name, build);
+        foreach (var (name, build) in _scenes.Task.GetAwaiter().GetResult()) scenes.Register(name, build);
     }
 
     /// <summary>The player's log and preferences, read from their folders; null when they were not asked for.</summary>
-    public (EngineLog Log, IPreferenceStore Preferences)? UserData => _userData?.GetAwaiter().GetResult();
+    public (EngineLog Log, IPreferenceStore Preferences)? UserData => _userData?.Task.GetAwaiter().GetResult();
 
     private static (EngineLog, IPreferenceStore) ReadUserData()
     {
