@@ -1,4 +1,5 @@
 using Lirrowbend.App;
+using Lirrowbend.App.Startup;
 using Lirrowbend.Engine;
 using Lirrowbend.Engine.Raylib;
 
@@ -35,9 +36,11 @@ public static class Program
 
     private static int RunWindow(CommandLine line)
     {
+        // What needs no window runs on workers while the native library opens it.
+        var warmUp = StartupWarmUp.Start(typeof(Program).Assembly, userData: true, ahead: true);
         using var host = OpenWindow(line, uncapped: false);
         if (host is null) return 1;
-        using var engine = CreateEngine(line, host, userData: true);
+        using var engine = CreateEngine(line, host, warmUp);
         using var painter = AttachPainter(host, engine);
         if (!LoadFirstScene(engine, line.Scene)) return 2;
         var run = host.Run(engine, line.Frames ?? int.MaxValue, line.Screenshot);
@@ -96,16 +99,14 @@ public static class Program
     /// An engine on the window's backends (or headless ones). With <paramref name="userData"/> the log and the
     /// preferences live in the player's folders; benchmarks keep them in memory so they never touch a player's settings.
     /// </summary>
-    private static GameEngine CreateEngine(CommandLine line, RaylibHost? host, bool userData)
+    private static GameEngine CreateEngine(CommandLine line, RaylibHost? host, bool userData) =>
+        CreateEngine(line, host, StartupWarmUp.Start(typeof(Program).Assembly, userData, ahead: false));
+
+    private static GameEngine CreateEngine(CommandLine line, RaylibHost? host, StartupWarmUp warmUp)
     {
-        EngineLog? log = null;
-        IPreferenceStore? preferences = null;
-        if (userData)
-        {
-            var paths = UserPaths.ForPlatform();
-            log = new EngineLog(paths.LogFile, writeToStderr: true);
-            preferences = new JsonPreferenceStore(paths.PreferencesFile, log);
-        }
+        var userData = warmUp.UserData;
+        var log = userData?.Log;
+        var preferences = userData?.Preferences;
         var options = new EngineOptions
         {
             LogToStderr = true,
@@ -118,7 +119,7 @@ public static class Program
             Platform = host?.Platform,
         };
         var engine = new GameEngine(options);
-        SceneBuilderAttribute.RegisterAll(engine.Scenes, typeof(Program).Assembly);
+        warmUp.RegisterScenes(engine.Scenes);
         return engine;
     }
 
