@@ -69,6 +69,8 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // Two programs, so surfaces without an overlay never pay for its texture read: a software rasteriser runs
+    // both sides of a branch.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -79,31 +81,34 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
-        uniform vec4 flags;
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (flags.z > 0.5)
-            {
-                vec4 over = texture(texture1, fragOverlayCoord);
-                albedo.rgb = mix(albedo.rgb, over.rgb, over.a);
-            }
+        #ifdef OVERLAY
+            vec4 over = texture(texture1, fragOverlayCoord);
+            albedo.rgb = mix(albedo.rgb, over.rgb, over.a);
+        #endif
             finalColor = vec4(albedo.rgb * fragDiffuse + fragAdded, albedo.a);
         }
         """;
 
+    private static string Fragment(bool overlay) =>
+        overlay ? FragmentSource.Replace("#version 330\n", "#version 330\n#define OVERLAY\n", StringComparison.Ordinal) : FragmentSource;
+
     private readonly int _keyDir, _keyColor, _fillColor, _ambient, _rimColor, _viewPos, _viewForward, _ortho, _surface, _flags, _uv;
 
-    public LitShader()
+    /// <param name="overlay">Whether this program lays the overlay texture over the main one.</param>
+    public LitShader(bool overlay)
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        Overlay = overlay;
+        Shader = LoadShaderFromMemory(VertexSource, Fragment(overlay));
         if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile.");
         unsafe
         {
             // Pin down the two locations the lit path depends on, whatever raylib looked up by default.
             Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixNormal] = GetShaderLocation(Shader, "matNormal");
-            Shader.Locs[(int)Rl.ShaderLocationIndex.MapSpecular] = GetShaderLocation(Shader, "texture1");
+            Shader.Locs[(int)Rl.ShaderLocationIndex.MapSpecular] = overlay ? GetShaderLocation(Shader, "texture1") : -1;
         }
         _keyDir = GetShaderLocation(Shader, "keyDir");
         _keyColor = GetShaderLocation(Shader, "keyColor");
@@ -120,6 +125,8 @@ internal sealed class LitShader : IDisposable
 
     public Rl.Shader Shader { get; }
 
+    public bool Overlay { get; }
+
     /// <summary>Per camera: the light rig and where the eye is.</summary>
     public void SetScene(in LightRig rig, Vector3 eye, Vector3 forward, bool orthographic)
     {
@@ -133,25 +140,13 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, _ortho, orthographic ? 1f : 0f, Rl.ShaderUniformDataType.Float);
     }
 
-    /// <summary>Per draw: the material's shading amounts and switches.</summary>
-    public void SetMaterial(Material m, bool hasOverlay)
+    /// <summary>Per material: its shading amounts and switches.</summary>
+    public void SetMaterial(Material m)
     {
-        _flagsNow = new Vector4(m.VertexColors ? 1 : 0, m.Lit ? 1 : 0, hasOverlay ? 1 : 0, m.DoubleSided ? 1 : 0);
         SetShaderValue(Shader, _surface, new Vector4(m.Specular, m.Shininess, m.Rim, m.Emission), Rl.ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, _flags, _flagsNow, Rl.ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _flags, new Vector4(m.VertexColors ? 1 : 0, m.Lit ? 1 : 0, Overlay ? 1 : 0, m.DoubleSided ? 1 : 0), Rl.ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, _uv, new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y), Rl.ShaderUniformDataType.Vec4);
     }
-
-    /// <summary>Within a run of one material, only whether an overlay is laid on can change.</summary>
-    public void SetOverlay(bool hasOverlay)
-    {
-        var z = hasOverlay ? 1 : 0;
-        if (_flagsNow.Z == z) return;
-        _flagsNow.Z = z;
-        SetShaderValue(Shader, _flags, _flagsNow, Rl.ShaderUniformDataType.Vec4);
-    }
-
-    private Vector4 _flagsNow;
 
     private void Set(int loc, Vector3 v) => SetShaderValue(Shader, loc, v, Rl.ShaderUniformDataType.Vec3);
 

@@ -16,8 +16,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private static readonly Color NoCameraColor = Color.FromHex("#FFF4E6");
 
     private readonly RenderList _list = new();
-    private LitShader? _lit;
-    private Rl.Material _material;
+    private LitShader? _lit, _litOverlay;
+    private LitShader? _boundShader;
     private bool _disposed;
     private bool _meshState;
     private Material? _boundMaterial;
@@ -30,20 +30,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         Textures = new GpuTextures();
         Meshes = new GpuMeshes();
-        _material = LoadMaterialDefault();
     }
 
-    /// <summary>Compiled on the first mesh, so scenes of flat UI start without waiting for it.</summary>
-    private LitShader Lit
+    /// <summary>Compiled on the first mesh that needs it, so scenes of flat UI start without waiting for it.</summary>
+    private LitShader Lit(bool overlay)
     {
-        get
-        {
-            if (_lit is not null) return _lit;
-            _lit = new LitShader();
-            _material.Shader = _lit.Shader;
-            if (_scene is { } s) _lit.SetScene(s.Rig, s.Eye, s.Forward, s.Orthographic);
-            return _lit;
-        }
+        ref var slot = ref overlay ? ref _litOverlay : ref _lit;
+        if (slot is not null) return slot;
+        slot = new LitShader(overlay);
+        if (_scene is { } s) slot.SetScene(s.Rig, s.Eye, s.Forward, s.Orthographic);
+        return slot;
     }
 
     /// <summary>Paints UI canvases; null draws no UI.</summary>
@@ -108,6 +104,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Begin3D(camera);
         _scene = (_list.Lighting, eye, forward, camera.Orthographic);
         _lit?.SetScene(_list.Lighting, eye, forward, camera.Orthographic);
+        _litOverlay?.SetScene(_list.Lighting, eye, forward, camera.Orthographic);
         _view = new ViewBasis(eye, forward, camera.Transform.Right, camera.Transform.Up, camera.Orthographic);
 
         Rlgl.EnableDepthMask();
@@ -170,18 +167,19 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var mesh = r.Mesh;
         if (mesh is null || !Meshes.TryGet(mesh, out var gpu, out var outwardByCross)) return;
         FlushBatch();
-        var lit = Lit;
         var m = r.Material;
         var overlay = m.OverlayTexture;
+        var lit = Lit(overlay is not null);
         var uploads = Textures.Uploads;
         var albedo = Textures.Get(m.MainTexture).Id;
         var over = overlay is null ? 0u : Textures.Get(overlay).Id;
         if (uploads != Textures.Uploads) _boundAlbedo = _boundOverlay = uint.MaxValue;
-        if (!_meshState)
+        if (!_meshState || _boundShader != lit)
         {
             // The batch's own drawing leaves its shader and textures bound: take the lit ones back once for a run of meshes.
             Rlgl.EnableShader(lit.Shader.Id);
             _meshState = true;
+            _boundShader = lit;
             _boundMaterial = null;
             _boundAlbedo = _boundOverlay = uint.MaxValue;
             _boundCull = -1;
@@ -189,13 +187,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         // Runs of meshes share a material (the pieces of a cookie): its uniforms and textures are set once.
         if (!ReferenceEquals(_boundMaterial, m) || _boundMaterialColor != m.Color)
         {
-            lit.SetMaterial(m, overlay is not null);
+            lit.SetMaterial(m);
             var color = RaylibMath.ToVector(m.Color);
             Rlgl.SetUniform(lit.Shader.Locs[(int)Rl.ShaderLocationIndex.ColorDiffuse], &color, (int)Rl.ShaderUniformDataType.Vec4, 1);
             _boundMaterial = m;
             _boundMaterialColor = m.Color;
         }
-        else lit.SetOverlay(overlay is not null);
         if (albedo != _boundAlbedo)
         {
             Rlgl.ActiveTextureSlot(0);
@@ -256,8 +253,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        unsafe { MemFree(_material.Maps); }
         _lit?.Dispose();
+        _litOverlay?.Dispose();
         Meshes.Dispose();
         Textures.Dispose();
     }
