@@ -61,11 +61,11 @@ internal sealed class LitShader : IDisposable
             float sky = 0.5 + 0.5 * n.y;
             vec3 ambient = ambientColor * mix(0.75, 1.15, sky);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), max(surface.y, 1.0)) * surface.x * step(0.0, dot(n, l));
+            float highlight = pow(max(dot(n, h), 0.0), max(surface.y, 1.0)) * surface.x * step(0.0, dot(n, l));
             float edge = 1.0 - max(dot(n, v), 0.0);
             float rim = edge * edge * edge * surface.z * (0.4 + 0.6 * sky);
             fragDiffuse = ambient + keyColor * wrapKey * wrapKey + fillColor * wrapFill + vec3(surface.w);
-            fragAdded = keyColor * spec + rimColor * rim;
+            fragAdded = keyColor * highlight + rimColor * rim;
         }
         """;
 

@@ -84,8 +84,8 @@ internal static class Ribbon
 
     private static Vector3 Side(Vector3 along, Vector3 toEye, Vector3 viewForward)
     {
-        var s = Vector3.Cross(along == Vector3.Zero ? Vector3.UnitY : along, toEye);
-        if (s.LengthSquared() < 1e-10f) s = Vector3.Cross(Vector3.UnitY, viewForward);
+        var s = Vector3.Cross(along == Vector3.Zero ? WorldAxes.Up : along, toEye);
+        if (s.LengthSquared() < 1e-10f) s = Vector3.Cross(WorldAxes.Up, viewForward);
         if (s.LengthSquared() < 1e-10f) s = Vector3.UnitX;
         return Vector3.Normalize(s);
     }

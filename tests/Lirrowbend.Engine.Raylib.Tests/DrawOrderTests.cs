@@ -10,7 +10,7 @@ public class DrawOrderTests
     // A camera at the origin looking along +z with a 60° view and a square picture, as the engine builds it.
     private static ViewVolume Volume()
     {
-        var view = Matrix4x4.CreateLookAtLeftHanded(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY);
+        var view = Matrix4x4.CreateLookAtLeftHanded(Vector3.Zero, Vector3.UnitZ, WorldAxes.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(MathF.PI / 3, 1f, 0.3f, 100f);
         return new ViewVolume(view * projection);
     }

@@ -34,7 +34,7 @@ public class WindingTests
     {
         var mesh = new Mesh
         {
-            Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY],
+            Vertices = [Vector3.Zero, Vector3.UnitX, WorldAxes.Up],
             Triangles = [0, 1, 2],
         };
         mesh.RecalculateNormals();

@@ -77,7 +77,7 @@ public sealed partial class RaylibCanvasPainter
     {
         var t = canvas.Transform;
         var a = camera.WorldToScreenPoint(t.TransformPoint(Vector3.Zero));
-        var b = camera.WorldToScreenPoint(t.TransformPoint(Vector3.UnitY));
+        var b = camera.WorldToScreenPoint(t.TransformPoint(WorldAxes.Up));
         var d = new Vector2(b.X - a.X, b.Y - a.Y).Length();
         return float.IsFinite(d) && d > 0 ? d : 1f;
     }

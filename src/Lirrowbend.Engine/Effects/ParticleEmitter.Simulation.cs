@@ -53,7 +53,7 @@ public sealed partial class ParticleEmitter
         foreach (var s in Engine.Systems)
         {
             if (s is not IParticleCollisionWorld w || !w.CastParticle(from, to, radius, mask, out var hit)) continue;
-            var n = hit.Normal.LengthSquared() > 1e-8f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
+            var n = hit.Normal.LengthSquared() > 1e-8f ? Vector3.Normalize(hit.Normal) : WorldAxes.Up;
             var v = world ? p.Velocity : Vector3.TransformNormal(p.Velocity, toWorld);
             var into = Vector3.Dot(v, n);
             if (into < 0)

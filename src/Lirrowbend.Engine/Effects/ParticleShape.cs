@@ -49,7 +49,7 @@ public sealed class ParticleShape
                 break;
             case ParticleShapeKind.Box:
                 position = new Vector3(rng.Signed() * BoxSize.X, rng.Signed() * BoxSize.Y, rng.Signed() * BoxSize.Z) * 0.5f;
-                direction = Vector3.UnitY;
+                direction = WorldAxes.Up;
                 break;
             case ParticleShapeKind.Circle:
             {
@@ -65,14 +65,14 @@ public sealed class ParticleShape
                 var ring = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
                 position = ring * (Radius * r);
                 var spread = MathF.Tan(Math.Clamp(Angle, 0f, 89f) * Transform.Deg2Rad) * r;
-                direction = Vector3.Normalize(Vector3.UnitY + ring * spread);
+                direction = Vector3.Normalize(WorldAxes.Up + ring * spread);
                 break;
             }
         }
         if (RandomizeDirection > 0)
         {
             var mixed = Vector3.Lerp(direction, RandomUnit(ref rng), Math.Clamp(RandomizeDirection, 0f, 1f));
-            direction = mixed.LengthSquared() > 1e-8f ? Vector3.Normalize(mixed) : Vector3.UnitY;
+            direction = mixed.LengthSquared() > 1e-8f ? Vector3.Normalize(mixed) : WorldAxes.Up;
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class Mesh
             var face = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
             n[a] += face; n[b] += face; n[c] += face;
         }
-        for (var i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        for (var i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : WorldAxes.Up;
         Normals = n;
         MarkChanged();
     }

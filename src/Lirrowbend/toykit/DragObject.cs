@@ -48,7 +48,7 @@ public sealed class DragObject : Component
         var d = hit.Point - toDrag.Position;
         if (!(d.Length() > 0.25f)) return;
         var step = Time.FixedDelta;
-        var look = LookRotation(Vector3.Normalize(d), Vector3.UnitY);
+        var look = LookRotation(Vector3.Normalize(d), WorldAxes.Up);
         // System.Numerics' quaternion lerp normalises and takes the short way round.
         toDrag.Rotation = Quaternion.Lerp(toDrag.Rotation, look, Math.Clamp(step * 10f, 0f, 1f));
         body.Velocity = toDrag.Forward / (step * 10f);

@@ -66,7 +66,7 @@ public class TransformTests : IDisposable
     [Fact]
     public void Euler_angles_apply_about_z_then_x_then_y_and_y_turns_forward_to_the_right()
     {
-        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitY, Transform.FromEuler(90, 90, 0)));
+        Near(Vector3.UnitX, Vector3.Transform(WorldAxes.Up, Transform.FromEuler(90, 90, 0)));
         Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, Transform.FromEuler(0, 90, 0)));
         var t = new SceneObject("t").Transform;
         t.EulerAngles = new Vector3(0, 90, 0);

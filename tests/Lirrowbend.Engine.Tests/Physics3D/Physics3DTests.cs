@@ -64,7 +64,7 @@ public class Physics3DTests
         Assert.Equal(0f, o.Transform.Position.Y, 4);
 
         o.Transform.Position = new Vector3(-3, 2, 0);
-        Assert.True(Engine.Physics3D.Raycast(new Vector3(-3, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.True(Engine.Physics3D.Raycast(new Vector3(-3, 10, 0), -WorldAxes.Up, out var hit));
         Assert.Equal(2.5f, hit.Point.Y, 3);
     }
 
@@ -116,7 +116,7 @@ public class Physics3DTests
 
         var local = new Vector3(u * 2 - 1, 0, v * 2 - 1);
         var world = o.Transform.TransformPoint(local);
-        Assert.True(Engine.Physics3D.Raycast(world + Vector3.UnitY * 10, -Vector3.UnitY, out var hit, 100));
+        Assert.True(Engine.Physics3D.Raycast(world + WorldAxes.Up * 10, -WorldAxes.Up, out var hit, 100));
         Assert.Equal(1f, hit.Point.Y, 3);
         Assert.Equal(u, hit.TextureCoord.X, 3);
         Assert.Equal(v, hit.TextureCoord.Y, 3);
@@ -211,7 +211,7 @@ public class Physics3DTests
         parentBody.UseGravity = true;
         Run(engine, 0.5f);
         Assert.True(child.Transform.Position.Y < 4.5f);
-        Assert.True(Engine.Physics3D.Raycast(child.Transform.Position + Vector3.UnitY * 3, -Vector3.UnitY, out var hit));
+        Assert.True(Engine.Physics3D.Raycast(child.Transform.Position + WorldAxes.Up * 3, -WorldAxes.Up, out var hit));
         Assert.Same(childCollider, hit.Collider);
         Assert.Equal(2f, child.Transform.Position.X, 3);
     }

@@ -88,7 +88,7 @@ public class ParticleEmitterTests
         {
             hit = default;
             if (Body is null || to.Y - radius > 0) return false;
-            hit = new ParticleHit(Body, new Vector3(to.X, 0, to.Z), Vector3.UnitY);
+            hit = new ParticleHit(Body, new Vector3(to.X, 0, to.Z), WorldAxes.Up);
             return true;
         }
     }

@@ -144,7 +144,7 @@ public class MeshesTests
         var (min, max) = box.Bounds();
         Assert.Equal(new Vector3(1f, 0.5f, 0.25f), max, new Vector3Comparer(1e-4f));
         Assert.Equal(-max, min, new Vector3Comparer(1e-4f));
-        Assert.Contains(box.Normals, n => n == Vector3.UnitY);
+        Assert.Contains(box.Normals, n => n == WorldAxes.Up);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ internal sealed class MeshBuilder
     public int Add(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _vertices.Add(position);
-        _normals.Add(normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY);
+        _normals.Add(normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : WorldAxes.Up);
         _uv.Add(Vector2.Clamp(uv, Vector2.Zero, Vector2.One));
         return _vertices.Count - 1;
     }

@@ -31,7 +31,7 @@ public static partial class Meshes
         for (var x = 0; x <= segmentsX; x++)
         {
             var uv = new Vector2(x / (float)segmentsX, z / (float)segmentsZ);
-            b.Add(new((uv.X - 0.5f) * width, 0, (uv.Y - 0.5f) * depth), Vector3.UnitY, uv);
+            b.Add(new((uv.X - 0.5f) * width, 0, (uv.Y - 0.5f) * depth), WorldAxes.Up, uv);
         }
         b.Grid(0, segmentsX + 1, segmentsZ + 1);
         return b.Build(name);
@@ -94,12 +94,12 @@ public static partial class Meshes
     // The faces of a box: outward normal and the two in-face axes.
     private static readonly (Vector3 Normal, Vector3 U, Vector3 V)[] BoxFaces =
     [
-        (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-        (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-        (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-        (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
+        (Vector3.UnitX, -Vector3.UnitZ, WorldAxes.Up),
+        (-Vector3.UnitX, Vector3.UnitZ, WorldAxes.Up),
+        (WorldAxes.Up, Vector3.UnitX, -Vector3.UnitZ),
+        (-WorldAxes.Up, Vector3.UnitX, Vector3.UnitZ),
+        (Vector3.UnitZ, Vector3.UnitX, WorldAxes.Up),
+        (-Vector3.UnitZ, -Vector3.UnitX, WorldAxes.Up),
     ];
 
     // Grid positions along one face axis: finely stepped over each rounded band, one span across the flat middle.

@@ -62,7 +62,7 @@ public sealed class CookieManager : Component
         {
             var piece = collider.Object.GetComponent<cookiepiece>();
             if (piece is null) continue;
-            if (Physics3D.Raycast(tip + Vector3.UnitY * 10f, -Vector3.UnitY, out var hit, 100f)) PaintCrack(hit.TextureCoord);
+            if (Physics3D.Raycast(tip + WorldAxes.Up * 10f, -WorldAxes.Up, out var hit, 100f)) PaintCrack(hit.TextureCoord);
             piece.DamageCookie(CarveDamage);
         }
         _underTip.Clear();

@@ -29,8 +29,8 @@ internal static class CookieMeshes
         var closed = MathF.Abs(piece.To - piece.From - 2 * MathF.PI) < 1e-4f;
 
         var solid = new PieceMeshBuilder();
-        Face(solid, inner, outer, centre, half, Vector3.UnitY, Color.White);
-        Face(solid, inner, outer, centre, -half, -Vector3.UnitY, new Color(0.7f, 0.62f, 0.55f));
+        Face(solid, inner, outer, centre, half, WorldAxes.Up, Color.White);
+        Face(solid, inner, outer, centre, -half, -WorldAxes.Up, new Color(0.7f, 0.62f, 0.55f));
         var edge = new Color(0.86f, 0.78f, 0.7f);
         Wall(solid, outer, centre, half, outward: true, edge);
         if (piece.Inner(piece.From) > 0 || piece.Inner(piece.To) > 0) Wall(solid, inner, centre, half, outward: false, edge);
@@ -42,7 +42,7 @@ internal static class CookieMeshes
 
         var top = new PieceMeshBuilder();
         var (coarseInner, coarseOuter) = Outline(piece, ColliderStepDegrees);
-        Face(top, coarseInner, coarseOuter, centre, half, Vector3.UnitY, Color.White);
+        Face(top, coarseInner, coarseOuter, centre, half, WorldAxes.Up, Color.White);
 
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

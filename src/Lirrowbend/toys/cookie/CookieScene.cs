@@ -28,7 +28,7 @@ public static class CookieScene
         // Set-up: camera, lamp and the table.
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(0, 8.4f, -7.2f);
-        cam.Transform.Rotation = DragObject.LookRotation(new Vector3(0, -1.25f, 0.3f) - cam.Transform.Position, Vector3.UnitY);
+        cam.Transform.Rotation = DragObject.LookRotation(new Vector3(0, -1.25f, 0.3f) - cam.Transform.Position, WorldAxes.Up);
         cam.AddComponent<Camera>(c => { c.FieldOfView = 52f; c.ClearColor = Palette.Cream; });
         var fit = cam.AddComponent<CookieCameraFit>(f =>
         {
@@ -39,7 +39,7 @@ public static class CookieScene
         cam.AddComponent<AudioListener>();
 
         var lamp = new SceneObject("Lamp");
-        lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.55f, -1f, 0.45f), Vector3.UnitY);
+        lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.55f, -1f, 0.45f), WorldAxes.Up);
         lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
 
         BuildTable();

@@ -94,7 +94,7 @@ public sealed class cookiepiece : Component
     {
         var p = Transform.Position;
         var dir = p == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(p);
-        Tween.Move(Transform, p - Vector3.UnitY + dir, ReleaseSeconds).OnComplete(() =>
+        Tween.Move(Transform, p - WorldAxes.Up + dir, ReleaseSeconds).OnComplete(() =>
         {
             if (dynamic is not null) dynamic.Enabled = true;
             if (kinematic is not null) kinematic.Enabled = false;

@@ -62,7 +62,7 @@ public sealed class ChipBurst : Component
         _size = new float[n];
         _images = new Image[n];
         var local = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
-        var outward = onStump && local.LengthSquared() > 1f ? Vector2.Normalize(local) : -Vector2.UnitY;
+        var outward = onStump && local.LengthSquared() > 1f ? Vector2.Normalize(local) : new Vector2(0f, -1f);
         for (var i = 0; i < n; i++)
         {
             Vector2 dir;
@@ -106,7 +106,7 @@ public sealed class ChipBurst : Component
             return;
         }
         // Chips fall towards the bottom of the screen, however the stump they came from has turned.
-        var down = Transform.InverseTransformDirection(-Vector3.UnitY);
+        var down = Transform.InverseTransformDirection(-WorldAxes.Up);
         var gravity = new Vector2(down.X, down.Y) * Gravity;
         var drag = MathF.Max(0f, 1f - Drag * dt);
         for (var i = 0; i < _position.Length; i++)
