@@ -26,7 +26,7 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         AppServices.Ensure(scene.Engine);
-        ToyIcons.Warm(ToyCatalog.Available(scene.Engine.Scenes).Select(t => t.SceneName));
+        // The toys' pictures are already being painted: the first scene set them going.
         // Services first: the menu's components ask the provider for controllers as soon as they are enabled.
         new SceneObject("Analytics Controller").AddComponent<AnalyticsController>();
         new SceneObject("Remote Config").AddComponent<RemoteConfig>();

@@ -55,6 +55,9 @@ public static class MenuIcons
         if (tiles) OnTile(n);
     });
 
+    /// <summary>Whether there is a picture for <paramref name="toy"/>.</summary>
+    public static bool Has(string toy) => Names.Contains(Key(toy));
+
     private static string Key(string toy) => toy.ToLowerInvariant().Replace(" ", "").Replace("-", "").Replace("_", "");
 
     private static string Known(string toy)
