@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -67,13 +68,19 @@ internal sealed class GpuTextures : IDisposable
 
     private static void Refresh(GpuTexture g, Texture2D t)
     {
-        unsafe
+        if (t.Filter == TextureFilter.Trilinear || g.Texture.Width != t.Width || g.Texture.Height != t.Height)
         {
-            fixed (Color32* p = t.Pixels) UpdateTexture(g.Texture, p);
+            // A new chain of levels, or a new size: a fresh upload (see Upload for why mipmaps are not made on the GPU).
+            UnloadTexture(g.Texture);
+            g.Texture = UploadPixels(t);
         }
-        var tex = g.Texture;
-        if (t.Filter == TextureFilter.Trilinear) GenTextureMipmaps(ref tex);
-        g.Texture = tex;
+        else
+        {
+            unsafe
+            {
+                fixed (Color32* p = t.Pixels) UpdateTexture(g.Texture, p);
+            }
+        }
         g.Version = t.Version;
     }
 
@@ -87,6 +94,15 @@ internal sealed class GpuTextures : IDisposable
     private static Rl.Texture2D Upload(Texture2D t, TextureFilter filter = TextureFilter.Bilinear)
     {
         Rl.Texture2D tex;
+        if (filter == TextureFilter.Trilinear)
+        {
+            // Mipmaps averaged here and uploaded with the picture: on a software driver the GPU's own generation
+            // leaves every later draw that samples the texture waiting on the rasteriser (2 ms a frame for the
+            // particles' dot).
+            tex = MipChain.Upload(MipChain.Build(MemoryMarshal.AsBytes(t.Pixels.AsSpan()), t.Width, t.Height, 4), t.Width, t.Height, Rl.PixelFormat.UncompressedR8G8B8A8);
+            SetTextureWrap(tex, Rl.TextureWrap.Clamp);
+            return tex;
+        }
         unsafe
         {
             fixed (Color32* p = t.Pixels)
@@ -95,7 +111,6 @@ internal sealed class GpuTextures : IDisposable
                 tex = LoadTextureFromImage(image);
             }
         }
-        if (filter == TextureFilter.Trilinear) GenTextureMipmaps(ref tex);
         SetTextureFilter(tex, RaylibMath.ToRaylib(filter));
         SetTextureWrap(tex, Rl.TextureWrap.Clamp);
         return tex;

@@ -7,6 +7,9 @@ namespace Lirrowbend.Engine.Raylib;
 /// <summary>Frame-cost figures of one benchmark run.</summary>
 public sealed record BenchResult(string Scene, int Frames, double MedianMs, double P99Ms, double MaxMs, double? FramesPerSecond, TimeSpan? TimeToFirstFrame)
 {
+    /// <summary>Mesh draw calls in the last frame, when drawn in a window.</summary>
+    public int? MeshDraws { get; init; }
+
     public string Format()
     {
         var ci = CultureInfo.InvariantCulture;
@@ -14,6 +17,7 @@ public sealed record BenchResult(string Scene, int Frames, double MedianMs, doub
             Scene, Frames, MedianMs, P99Ms, MaxMs);
         if (FramesPerSecond is { } fps) text += string.Format(ci, ", {0:0.0} frames/s", fps);
         if (TimeToFirstFrame is { } first) text += string.Format(ci, ", first frame {0:0} ms after start", first.TotalMilliseconds);
+        if (MeshDraws is { } draws) text += string.Format(ci, ", {0} mesh draws", draws);
         return text;
     }
 }
@@ -51,7 +55,7 @@ public static class SceneBench
         // The frame rate over the measured frames, from their whole length, waits for the display included.
         var wall = run.FrameIntervals.AsSpan(skip).ToArray().Sum();
         double? fps = wall > 0 ? (run.Frames - skip) / (wall / 1000.0) : null;
-        return Summarise(scene, run.FrameMilliseconds.AsSpan(skip), fps, run.TimeToFirstFrame);
+        return Summarise(scene, run.FrameMilliseconds.AsSpan(skip), fps, run.TimeToFirstFrame) with { MeshDraws = host.Renderer.MeshDrawsLastFrame };
     }
 
     /// <summary>The pointer's script: hold for 90 frames tracing a loop, let go for 10, again.</summary>

@@ -44,4 +44,7 @@ public sealed class MeshRenderer : Renderer
     }
 
     public override bool IsTransparent => _materials[0].Transparent;
+
+    /// <summary>The batch that draws this renderer's mesh for it at the moment, if any.</summary>
+    public MeshBatch? Batch { get; internal set; }
 }

@@ -40,6 +40,12 @@ public sealed class RenderList
     public void Begin(GameEngine engine)
     {
         var registry = RenderRegistry.For(engine);
+        // Batches settle who draws what before anything is collected, so a part that moved this frame draws itself this frame.
+        for (var i = 0; i < registry.Batches.Count; i++)
+        {
+            try { registry.Batches[i].Refresh(); }
+            catch (Exception ex) { Log.Exception(ex, $"Mesh batch {registry.Batches[i].Object.Name}"); }
+        }
         Lighting = registry.Lighting;
         _cameras.Clear();
         foreach (var c in registry.Cameras)
@@ -69,7 +75,7 @@ public sealed class RenderList
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsActiveAndEnabled || !camera.DrawsLayer(r.Object.Layer)) continue;
+            if (!r.IsActiveAndEnabled || !camera.DrawsLayer(r.Object.Layer) || r is MeshRenderer { Batch: not null }) continue;
             var depth = Vector3.Dot(r.Transform.Position - eye, forward);
             var item = new DrawItem(r, r.SortingOrder, depth, i);
             if (r.IsTransparent) Transparent.Add(item);

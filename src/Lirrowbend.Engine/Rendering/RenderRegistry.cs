@@ -6,6 +6,7 @@ public sealed class RenderRegistry : EngineSystem
     private readonly List<Renderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
+    private readonly List<MeshBatch> _batches = new();
 
     /// <summary>The engine's registry, added on first use.</summary>
     public static RenderRegistry For(GameEngine engine) => engine.GetSystem<RenderRegistry>() ?? engine.AddSystem(new RenderRegistry());
@@ -15,6 +16,8 @@ public sealed class RenderRegistry : EngineSystem
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     public IReadOnlyList<Light> Lights => _lights;
+
+    public IReadOnlyList<MeshBatch> Batches => _batches;
 
     /// <summary>The rig of the first enabled light, or the default rig.</summary>
     public LightRig Lighting => _lights.Count > 0 ? _lights[0].ToRig() : Light.Default;
@@ -51,4 +54,11 @@ public sealed class RenderRegistry : EngineSystem
     }
 
     internal void Remove(Light l) => _lights.Remove(l);
+
+    internal void Add(MeshBatch b)
+    {
+        if (!_batches.Contains(b)) _batches.Add(b);
+    }
+
+    internal void Remove(MeshBatch b) => _batches.Remove(b);
 }

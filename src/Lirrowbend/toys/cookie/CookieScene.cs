@@ -94,11 +94,14 @@ public static class CookieScene
     public static ObjectTemplate CookieTemplate(Material material)
     {
         var shadowMaterial = CookieArt.ShadowMaterial(0.45f);
-        var shadowMesh = Meshes.Plane(CookieLayout.Radius * 2.5f, CookieLayout.Radius * 2.5f, name: "cookie shadow");
+        // Round, as the soft spot drawn on it is: the corners of a square would be blended for nothing.
+        var shadowMesh = Meshes.Disc(CookieLayout.Radius * 1.25f, 48, name: "cookie shadow");
         return new ObjectTemplate("Cookie", parent =>
         {
             var root = new SceneObject("Cookie", parent);
             root.AddComponent<Cookie>();
+            // The pieces that still sit in the cookie draw as one mesh; a piece that breaks away draws itself.
+            root.AddComponent<MeshBatch>(b => b.Material = material);
             var shadow = new SceneObject("Shadow", root);
             shadow.Transform.LocalPosition = new Vector3(0.12f, -CookieLayout.Thickness + 0.005f, -0.08f);
             shadow.AddComponent<MeshRenderer>(r => { r.Mesh = shadowMesh; r.Material = shadowMaterial; });
@@ -173,7 +176,7 @@ public static class CookieScene
         shadow.Transform.LocalPosition = new Vector3(0.5f, 0.01f, -0.2f);
         shadow.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = Meshes.Plane(8f, 8f, name: "log shadow");
+            r.Mesh = Meshes.Disc(4f, 64, name: "log shadow");
             r.Material = CookieArt.ShadowMaterial(0.5f);
         });
     }
