@@ -53,6 +53,8 @@ public static class SoakHarness
             Input = new MonkeyInput(seed),
             Seed = seed,
             Preferences = new MemoryPreferenceStore(),
+            // Builds each frame's draw list as a window would (cameras, batches, order) without drawing it.
+            Renderer = new RecordingRenderer(),
         });
         var firstExceptions = new List<string>();
         engine.Log.Written += entry =>
