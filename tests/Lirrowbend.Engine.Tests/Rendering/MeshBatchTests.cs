@@ -8,8 +8,8 @@ public class MeshBatchTests
     private static Mesh Triangle(string name) => new(name)
     {
         Vertices = [new(0, 0, 0), new(1, 0, 0), new(0, 0, 1)],
-        Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
-        UV = [Vector2.Zero, Vector2.UnitX, Vector2.UnitY],
+        Normals = [WorldAxes.Up, WorldAxes.Up, WorldAxes.Up],
+        UV = [Vector2.Zero, new(1, 0), new(0, 1)],
         Triangles = [0, 1, 2],
     };
 
@@ -58,7 +58,7 @@ public class MeshBatchTests
         AssertNear(new Vector3(3, 0, 0), mesh.Vertices[1]);
         var turned = Vector3.Transform(new Vector3(2, 0, 0), Transform.FromEuler(0, 90, 0)) + new Vector3(2, 0, 0);
         AssertNear(turned, mesh.Vertices[4]);
-        AssertNear(Vector3.UnitY, mesh.Normals[4]);
+        AssertNear(WorldAxes.Up, mesh.Normals[4]);
     }
 
     [Fact]
