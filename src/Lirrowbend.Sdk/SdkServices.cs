@@ -1,6 +1,6 @@
 using Lirrowbend.Sdk.Ads;
 using Lirrowbend.Sdk.AppAnalytics;
-using Lirrowbend.Sdk.GameAnalytics;
+using Lirrowbend.Sdk.PlayAnalytics;
 using Lirrowbend.Sdk.Logging;
 using Lirrowbend.Sdk.Review;
 using Lirrowbend.Sdk.Threading;
@@ -20,13 +20,13 @@ public sealed class SdkServices : IDisposable
 
     /// <summary>A set of services.</summary>
     public SdkServices(
-        IGameAnalyticsService gameAnalytics,
+        IPlayAnalyticsService gameAnalytics,
         IAppAnalyticsService appAnalytics,
         IAdMediationService adMediation,
         IStoreReviewService storeReview,
         MainThreadDispatcher dispatcher)
     {
-        GameAnalytics = gameAnalytics;
+        PlayAnalytics = gameAnalytics;
         AppAnalytics = appAnalytics;
         AdMediation = adMediation;
         StoreReview = storeReview;
@@ -41,7 +41,7 @@ public sealed class SdkServices : IDisposable
     public static bool IsInstalled => _current != null;
 
     /// <summary>The game-analytics service with its remote configuration.</summary>
-    public IGameAnalyticsService GameAnalytics { get; }
+    public IPlayAnalyticsService PlayAnalytics { get; }
 
     /// <summary>The app-analytics service.</summary>
     public IAppAnalyticsService AppAnalytics { get; }
@@ -58,7 +58,7 @@ public sealed class SdkServices : IDisposable
     /// <summary>The stand-ins that keep everything on this machine, with their data in <paramref name="paths"/>.</summary>
     public static SdkServices CreateLocal(SdkPaths paths, AdSettings adSettings, MainThreadDispatcher dispatcher, ISdkLog log) =>
         new(
-            new LocalGameAnalytics(paths, dispatcher, log),
+            new LocalPlayAnalytics(paths, dispatcher, log),
             new LocalAppAnalytics(paths, dispatcher, log),
             new HouseAdMediation(adSettings, dispatcher),
             new LocalStoreReview(dispatcher, log),
@@ -76,7 +76,7 @@ public sealed class SdkServices : IDisposable
     /// <summary>Writes the queued analytics events and stops the services' workers.</summary>
     public void Dispose()
     {
-        (GameAnalytics as IDisposable)?.Dispose();
+        (PlayAnalytics as IDisposable)?.Dispose();
         (AppAnalytics as IDisposable)?.Dispose();
     }
 }

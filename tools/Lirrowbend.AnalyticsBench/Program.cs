@@ -3,7 +3,7 @@ using Lirrowbend.Engine;
 using Lirrowbend.Sdk;
 using Lirrowbend.Sdk.Ads;
 using Lirrowbend.Sdk.AppAnalytics;
-using Lirrowbend.Sdk.GameAnalytics;
+using Lirrowbend.Sdk.PlayAnalytics;
 using Lirrowbend.Sdk.Review;
 using Lirrowbend.Sdk.Threading;
 using Lirrowbend.Services;
@@ -33,7 +33,7 @@ public static class Program
         // Files large enough to hold the whole run, so that every line can be counted afterwards; the
         // game's own limit rotates older events away by design.
         const long fileLimit = 256L * 1024 * 1024;
-        var game = new LocalGameAnalytics(paths, dispatcher, log, fileLimit);
+        var game = new LocalPlayAnalytics(paths, dispatcher, log, fileLimit);
         var app = new LocalAppAnalytics(paths, dispatcher, log, fileLimit);
         var services = new SdkServices(game, app, new HouseAdMediation(new AdSettings(), dispatcher), new LocalStoreReview(dispatcher, log), dispatcher);
         SdkFrameSystem.Attach(engine, services);

@@ -2,7 +2,7 @@ using Lirrowbend.Engine;
 using Lirrowbend.Sdk;
 using Lirrowbend.Sdk.Ads;
 using Lirrowbend.Sdk.AppAnalytics;
-using Lirrowbend.Sdk.GameAnalytics;
+using Lirrowbend.Sdk.PlayAnalytics;
 
 namespace Lirrowbend.Services;
 
@@ -23,7 +23,7 @@ public sealed class AnalyticsController : Component
         try
         {
             var services = SdkServices.Current;
-            services.GameAnalytics.NewDesignEvent(sceneId, count);
+            services.PlayAnalytics.NewDesignEvent(sceneId, count);
             services.AppAnalytics.LogEvent(AppAnalyticsNames.EventScreenView,
                 new AnalyticsParameter(AppAnalyticsNames.ParameterScreenName, sceneId),
                 new AnalyticsParameter(AppAnalyticsNames.ParameterScreenClass, ScreenClass));
@@ -67,7 +67,7 @@ public sealed class AnalyticsController : Component
         {
             var data = args.ImpressionData ?? throw new InvalidOperationException($"The impression of ad unit {args.AdUnitId} carries no impression data");
             var services = SdkServices.Current;
-            services.GameAnalytics.NewAdEvent(GameAdAction.Show, adType, data.AdSourceName, args.AdUnitId);
+            services.PlayAnalytics.NewAdEvent(GameAdAction.Show, adType, data.AdSourceName, args.AdUnitId);
             services.AppAnalytics.LogEvent(AppAnalyticsNames.EventAdImpression,
                 new AnalyticsParameter("ad_platform", AdPlatform),
                 new AnalyticsParameter("ad_source", data.AdSourceName),
@@ -88,6 +88,6 @@ public sealed class AnalyticsController : Component
     {
         Instance = this;
         Engine.Scenes.KeepAlive(Object);
-        SdkServices.Current.GameAnalytics.Initialize();
+        SdkServices.Current.PlayAnalytics.Initialize();
     }
 }

@@ -49,7 +49,7 @@ public sealed class RemoteConfig : Component
 
     private IEnumerator WaitForRemoteConfig()
     {
-        while (!SdkServices.Current.GameAnalytics.IsRemoteConfigsReady()) yield return OneSecond;
+        while (!SdkServices.Current.PlayAnalytics.IsRemoteConfigsReady()) yield return OneSecond;
         GetRemoteConfig();
     }
 
@@ -79,5 +79,5 @@ public sealed class RemoteConfig : Component
     }
 
     private static int Read(string key, string defaultText) =>
-        int.Parse(SdkServices.Current.GameAnalytics.GetRemoteConfigsValueAsString(key, defaultText), NumberStyles.Integer, CultureInfo.InvariantCulture);
+        int.Parse(SdkServices.Current.PlayAnalytics.GetRemoteConfigsValueAsString(key, defaultText), NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

@@ -54,7 +54,7 @@ internal sealed class ShellWorld : IDisposable
 
     public HouseAdMediation House { get; }
 
-    public FakeGameAnalytics Game { get; }
+    public FakePlayAnalytics Game { get; }
 
     public FakeAppAnalytics App { get; }
 

@@ -1,7 +1,7 @@
 using Lirrowbend.Engine;
 using Lirrowbend.Sdk.Ads;
 using Lirrowbend.Sdk.AppAnalytics;
-using Lirrowbend.Sdk.GameAnalytics;
+using Lirrowbend.Sdk.PlayAnalytics;
 using Lirrowbend.Services;
 
 namespace Lirrowbend.Tests.Services;
@@ -71,7 +71,7 @@ public class AnalyticsControllerTests
             AppEvents(world));
     }
 
-    public static TheoryData<Action<AnalyticsController>> GameAnalyticsFirst => new()
+    public static TheoryData<Action<AnalyticsController>> PlayAnalyticsFirst => new()
     {
         a => a.Navigation("Cookie", 3),
         a => a.AdvShow(Impression, AdvType.Rewarded),
@@ -79,7 +79,7 @@ public class AnalyticsControllerTests
     };
 
     [Theory]
-    [MemberData(nameof(GameAnalyticsFirst))]
+    [MemberData(nameof(PlayAnalyticsFirst))]
     public void A_failure_before_the_app_analytics_events_sends_none_of_them_and_is_logged(Action<AnalyticsController> send)
     {
         using var world = new ServicesWorld().Started();

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Lirrowbend.Engine;
 using Lirrowbend.Sdk;
-using Lirrowbend.Sdk.GameAnalytics;
+using Lirrowbend.Sdk.PlayAnalytics;
 using Lirrowbend.Services;
 
 namespace Lirrowbend.Tests.Services;
@@ -40,7 +40,7 @@ public sealed class LocalServicesTests : IDisposable
         {
             engine.Frame(0.05f);
             // The remote configuration is read on a worker once analytics has started.
-            if (i == 1) Assert.True(((LocalGameAnalytics)services.GameAnalytics).RemoteConfigRead.Wait(TimeSpan.FromSeconds(10)));
+            if (i == 1) Assert.True(((LocalPlayAnalytics)services.PlayAnalytics).RemoteConfigRead.Wait(TimeSpan.FromSeconds(10)));
         }
 
         during?.Invoke(engine);

@@ -1,6 +1,6 @@
 using Lirrowbend.Engine;
 using Lirrowbend.Sdk.Ads;
-using Lirrowbend.Sdk.GameAnalytics;
+using Lirrowbend.Sdk.PlayAnalytics;
 using Lirrowbend.Services;
 
 namespace Lirrowbend.Tests.Services;
@@ -10,7 +10,7 @@ public class MediationAdsControllerTests
     private static ServicesWorld World(AdSettings? ads = null)
     {
         // Remote configuration never arrives, so only the test drives the controller.
-        var game = new FakeGameAnalytics { IsReady = () => false };
+        var game = new FakePlayAnalytics { IsReady = () => false };
         return new ServicesWorld(ads ?? new AdSettings { InitDelaySeconds = 0, LoadDelaySeconds = 0.5, RewardedSeconds = 2 }, game: game).Started();
     }
 

@@ -84,7 +84,7 @@ public class RemoteConfigTests
     [InlineData("2147483647", int.MaxValue)]
     public void Values_with_white_space_or_a_sign_parse_to_their_number(string text, int expected)
     {
-        var game = new FakeGameAnalytics();
+        var game = new FakePlayAnalytics();
         game.Values["review_req"] = text;
         using var world = new ServicesWorld(game: game).Started();
 
@@ -100,7 +100,7 @@ public class RemoteConfigTests
     [InlineData("2 2")]
     public void A_value_that_does_not_parse_stops_at_its_key_and_no_ads_are_set_up(string text)
     {
-        var game = new FakeGameAnalytics();
+        var game = new FakePlayAnalytics();
         game.Values["int_cont"] = text;
         using var world = new ServicesWorld(game: game, sceneValues: SceneValues).Started();
         world.Seconds(3);
@@ -119,7 +119,7 @@ public class RemoteConfigTests
     [Fact]
     public void Controller_values_outside_the_enumeration_are_stored_print_as_numbers_and_are_not_off()
     {
-        var game = new FakeGameAnalytics();
+        var game = new FakePlayAnalytics();
         game.Values["int_cont"] = "7";
         game.Values["rew_cont"] = "-1";
         using var world = new ServicesWorld(game: game).Started();
@@ -136,7 +136,7 @@ public class RemoteConfigTests
     [InlineData("3")]
     public void Interstitials_routed_to_the_empty_controller_leave_mediation_with_the_rewarded_ad_only(string value)
     {
-        var game = new FakeGameAnalytics();
+        var game = new FakePlayAnalytics();
         game.Values["int_cont"] = value;
         using var world = new ServicesWorld(game: game).Started();
 
@@ -147,7 +147,7 @@ public class RemoteConfigTests
     [Fact]
     public void Banners_routed_to_mediation_share_the_one_controller_and_one_initialisation()
     {
-        var game = new FakeGameAnalytics();
+        var game = new FakePlayAnalytics();
         game.Values["ban_cont"] = "2";
         using var world = new ServicesWorld(game: game).Started();
 
@@ -161,7 +161,7 @@ public class RemoteConfigTests
     [Fact]
     public void No_rewarded_format_means_no_rewarded_ad_and_no_video_loaded()
     {
-        var game = new FakeGameAnalytics();
+        var game = new FakePlayAnalytics();
         game.Values["rew_cont"] = "0";
         using var world = new ServicesWorld(game: game).Started();
         world.Seconds(2);

@@ -17,14 +17,14 @@ internal sealed class ServicesWorld : IDisposable
         RuntimePlatform platform = RuntimePlatform.Desktop,
         ReviewErrorCode reviewError = ReviewErrorCode.NoError,
         Action<RemoteConfig>? sceneValues = null,
-        FakeGameAnalytics? game = null,
+        FakePlayAnalytics? game = null,
         Action<ServicesWorld>? beforeStart = null)
     {
         Engine = new GameEngine(new EngineOptions { Platform = new HeadlessPlatform(platform) });
         Dispatcher = new MainThreadDispatcher();
         House = new HouseAdMediation(ads ?? new AdSettings { InitDelaySeconds = 0, LoadDelaySeconds = 0.5 }, Dispatcher) { Presenter = Presenter };
         Ads = new RecordingAdMediation(House);
-        Game = game ?? new FakeGameAnalytics();
+        Game = game ?? new FakePlayAnalytics();
         Review = new LocalStoreReview(Dispatcher, new EngineSdkLog(Engine.Log), reviewError);
         SdkFrameSystem.Attach(Engine, new SdkServices(Game, App, Ads, Review, Dispatcher));
         beforeStart?.Invoke(this);
@@ -54,7 +54,7 @@ internal sealed class ServicesWorld : IDisposable
 
     public RecordingAdMediation Ads { get; }
 
-    public FakeGameAnalytics Game { get; }
+    public FakePlayAnalytics Game { get; }
 
     public FakeAppAnalytics App { get; } = new();
 

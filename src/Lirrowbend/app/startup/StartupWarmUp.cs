@@ -20,7 +20,7 @@ public sealed class StartupWarmUp
     private static readonly string[] FirstNamespaces =
     [
         "Lirrowbend.Engine", "Lirrowbend.Sdk", "Lirrowbend.Sdk.Storage", "Lirrowbend.Sdk.Logging", "Lirrowbend.Sdk.Threading",
-        "Lirrowbend.Sdk.GameAnalytics", "Lirrowbend.Sdk.AppAnalytics", "Lirrowbend.Sdk.Ads", "Lirrowbend.Sdk.Review",
+        "Lirrowbend.Sdk.PlayAnalytics", "Lirrowbend.Sdk.AppAnalytics", "Lirrowbend.Sdk.Ads", "Lirrowbend.Sdk.Review",
         "Lirrowbend.Services", "Lirrowbend.App", "Lirrowbend.App.Ads", "Lirrowbend.Engine.Raylib",
     ];
 

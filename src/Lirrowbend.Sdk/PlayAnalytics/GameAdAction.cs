@@ -1,4 +1,4 @@
-namespace Lirrowbend.Sdk.GameAnalytics;
+namespace Lirrowbend.Sdk.PlayAnalytics;
 
 /// <summary>What happened to an ad, as the game-analytics service records it.</summary>
 public enum GameAdAction

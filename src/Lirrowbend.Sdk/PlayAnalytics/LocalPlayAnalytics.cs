@@ -2,10 +2,10 @@ using Lirrowbend.Sdk.Logging;
 using Lirrowbend.Sdk.Storage;
 using Lirrowbend.Sdk.Threading;
 
-namespace Lirrowbend.Sdk.GameAnalytics;
+namespace Lirrowbend.Sdk.PlayAnalytics;
 
 /// <summary>The game-analytics service kept on this machine: events go to a JSON-lines file, the remote configuration comes from a local file.</summary>
-public sealed class LocalGameAnalytics : IGameAnalyticsService, IDisposable
+public sealed class LocalPlayAnalytics : IPlayAnalyticsService, IDisposable
 {
     /// <summary>The event file's name inside the analytics folder.</summary>
     public const string EventFileName = "game-events.jsonl";
@@ -20,7 +20,7 @@ public sealed class LocalGameAnalytics : IGameAnalyticsService, IDisposable
     private bool _initialized;
 
     /// <param name="maxFileBytes">Size limit of the event file before it is rotated.</param>
-    public LocalGameAnalytics(SdkPaths paths, MainThreadDispatcher dispatcher, ISdkLog log, long maxFileBytes = JsonLinesStore.DefaultMaxFileBytes)
+    public LocalPlayAnalytics(SdkPaths paths, MainThreadDispatcher dispatcher, ISdkLog log, long maxFileBytes = JsonLinesStore.DefaultMaxFileBytes)
     {
         _paths = paths;
         _dispatcher = dispatcher;

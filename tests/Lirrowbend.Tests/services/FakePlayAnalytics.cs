@@ -1,8 +1,8 @@
-using Lirrowbend.Sdk.GameAnalytics;
+using Lirrowbend.Sdk.PlayAnalytics;
 
 namespace Lirrowbend.Tests.Services;
 
-internal sealed class FakeGameAnalytics : IGameAnalyticsService
+internal sealed class FakePlayAnalytics : IPlayAnalyticsService
 {
     public Func<bool> IsReady { get; set; } = () => true;
 

@@ -1,10 +1,10 @@
 using System.Text.Json;
-using Lirrowbend.Sdk.GameAnalytics;
+using Lirrowbend.Sdk.PlayAnalytics;
 using Lirrowbend.Sdk.Threading;
 
 namespace Lirrowbend.Sdk.Tests;
 
-public class LocalGameAnalyticsTests
+public class LocalPlayAnalyticsTests
 {
     [Theory]
     [InlineData("""{"inter_rate":"7"}""", "7", "5", null)]
@@ -20,7 +20,7 @@ public class LocalGameAnalyticsTests
         File.WriteAllText(folder.Paths.RemoteConfigFile, file);
         var dispatcher = new MainThreadDispatcher();
         var log = new RecordingLog();
-        using var service = new LocalGameAnalytics(folder.Paths, dispatcher, log);
+        using var service = new LocalPlayAnalytics(folder.Paths, dispatcher, log);
 
         Assert.False(service.IsRemoteConfigsReady());
         service.Initialize();
@@ -42,7 +42,7 @@ public class LocalGameAnalyticsTests
         using var folder = new TempFolder();
         var dispatcher = new MainThreadDispatcher();
         var log = new RecordingLog();
-        using var service = new LocalGameAnalytics(folder.Paths, dispatcher, log);
+        using var service = new LocalPlayAnalytics(folder.Paths, dispatcher, log);
 
         service.Initialize();
         service.Initialize();
@@ -58,7 +58,7 @@ public class LocalGameAnalyticsTests
     public void Design_and_ad_events_are_written_as_json_lines_in_the_order_sent()
     {
         using var folder = new TempFolder();
-        var service = new LocalGameAnalytics(folder.Paths, new MainThreadDispatcher(), new RecordingLog());
+        var service = new LocalPlayAnalytics(folder.Paths, new MainThreadDispatcher(), new RecordingLog());
         service.Initialize();
 
         service.NewDesignEvent("Cookie", 7f);

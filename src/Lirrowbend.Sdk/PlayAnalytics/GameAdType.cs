@@ -1,4 +1,4 @@
-namespace Lirrowbend.Sdk.GameAnalytics;
+namespace Lirrowbend.Sdk.PlayAnalytics;
 
 /// <summary>The game-analytics service's own ad types.</summary>
 public enum GameAdType

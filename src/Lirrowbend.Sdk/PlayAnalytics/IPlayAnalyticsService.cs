@@ -1,7 +1,7 @@
-namespace Lirrowbend.Sdk.GameAnalytics;
+namespace Lirrowbend.Sdk.PlayAnalytics;
 
 /// <summary>The game-analytics service: design and ad events, and the remote configuration.</summary>
-public interface IGameAnalyticsService
+public interface IPlayAnalyticsService
 {
     /// <summary>Starts the service and the fetch of the remote configuration; later calls do nothing.</summary>
     void Initialize();

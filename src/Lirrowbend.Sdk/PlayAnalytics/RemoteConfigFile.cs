@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Lirrowbend.Sdk.GameAnalytics;
+namespace Lirrowbend.Sdk.PlayAnalytics;
 
 /// <summary>Reads the remote configuration file: one JSON object of key to text.</summary>
 internal static class RemoteConfigFile
