@@ -38,7 +38,6 @@ public sealed class DirectLaunch : Component
             Log.Error($"There is no toy named \"{toy}\"; known: {string.Join(", ", ToyCatalog.Available(Engine.Scenes).Select(t => t.SceneName))}.");
             return;
         }
-        var entry = ToyCatalog.All.FirstOrDefault(t => t.SceneName == toy);
-        SceneNavigator.Navigate(toy, entry?.DeactivateCamera ?? true);
+        SceneNavigator.Navigate(toy, ToyCatalog.Named(toy)?.BringsOwnCamera ?? true);
     }
 }

@@ -1,4 +1,5 @@
 using Lirrowbend.Engine;
+using Lirrowbend.Toykit;
 
 namespace Lirrowbend.App;
 
@@ -13,7 +14,7 @@ public sealed class ToyArtWarmup : Component
     private bool _started;
 
     /// <summary>The toys to warm, in the order the player is likely to open them.</summary>
-    public IReadOnlyList<ToyEntry> Toys { get; set; } = [];
+    public IReadOnlyList<ToyDefinition> Toys { get; set; } = [];
 
     /// <summary>The run's warm-up, once started.</summary>
     public static Task? Warming => s_warming;
@@ -25,7 +26,7 @@ public sealed class ToyArtWarmup : Component
         if (++_frames < 2) return;
         if (s_warming is null)
         {
-            var work = Toys.Select(t => t.Preload).OfType<Action>().ToArray();
+            var work = Toys.Select(t => (Action)t.Preload).ToArray();
             s_warming = Task.Run(() => { foreach (var warm in work) warm(); });
             _started = true;
         }

@@ -18,7 +18,7 @@ public sealed class ArtCache<T>
         {
             if (!_items.TryGetValue(name, out item))
             {
-                item = new Lazy<T>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+                item = new Lazy<T>(ArtMade.Counted(make), LazyThreadSafetyMode.ExecutionAndPublication);
                 _items[name] = item;
             }
         }

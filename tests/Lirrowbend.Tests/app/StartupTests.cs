@@ -35,7 +35,7 @@ public class StartupTests
         var expected = ToyCatalog.All.Select(t => t.SceneName).Where(world.Engine.Scenes.IsRegistered);
         Assert.Equal(expected, cards.Select(c => c.sceneName));
         Assert.Contains("Cookie", cards.Select(c => c.sceneName));
-        Assert.All(cards, c => Assert.Equal(ToyCatalog.All.Single(t => t.SceneName == c.sceneName).DeactivateCamera, c.deactivateCamera));
+        Assert.All(cards, c => Assert.Equal(ToyCatalog.All.Single(t => t.SceneName == c.sceneName).BringsOwnCamera, c.deactivateCamera));
     }
 
     [Fact]

@@ -7,7 +7,6 @@ public class ToyArtWarmupTests
     [Fact]
     public async Task The_menu_makes_every_toys_art_off_the_main_thread_without_a_fault()
     {
-        Assert.All(ToyCatalog.All, t => Assert.NotNull(t.Preload));
         using var world = new ShellWorld().Start(MainScene.Name);
         world.Frames(2);
         var warming = ToyArtWarmup.Warming;

@@ -118,7 +118,6 @@ public class PainterTests
     public void Generated_pictures_are_the_same_every_time()
     {
         foreach (var name in Textures.Names) Assert.Equal(Textures.Build(name).Pixels, Textures.Build(name).Pixels);
-        Assert.Equal(MenuIcons.Paint("cookie").ToTexture("a").Pixels, MenuIcons.Paint("cookie").ToTexture("b").Pixels);
     }
 
     public static TheoryData<string> Pictures
@@ -127,7 +126,6 @@ public class PainterTests
         {
             var names = new TheoryData<string>();
             foreach (var n in Icons.Names) names.Add("icon:" + n);
-            foreach (var n in MenuIcons.Names) names.Add("menu:" + n);
             foreach (var n in new[] { "rounded-panel", "shadowed-panel", "soft-circle", "shadow-blob", "glow-dot" }) names.Add("ui:" + n);
             return names;
         }
@@ -141,7 +139,6 @@ public class PainterTests
         var sprite = picture[..picture.IndexOf(':')] switch
         {
             "icon" => Icons.Get(name),
-            "menu" => MenuIcons.Get(name),
             _ => name switch
             {
                 "rounded-panel" => UiSprites.RoundedPanel,
@@ -157,20 +154,6 @@ public class PainterTests
         Assert.True(solid > t.Pixels.Length / 50 || name is "glow-dot" or "shadow-blob", $"{picture} is nearly empty");
         if (name != "rounded-panel") Assert.Equal(0, t.Pixels[0].A); // nothing runs off the corner
         Assert.Contains(t.Pixels, c => c.A > 0);
-    }
-
-    [Fact]
-    public void Menu_icons_are_found_by_scene_name_and_refuse_unknown_toys()
-    {
-        Assert.Same(MenuIcons.Get("stump"), MenuIcons.Get("Stump"));
-        Assert.Same(MenuIcons.Get("bubblewrap"), MenuIcons.Get("Bubble Wrap"));
-        Assert.Throws<KeyNotFoundException>(() => MenuIcons.Get("kazoo"));
-        Assert.Throws<KeyNotFoundException>(() => MenuIcons.OnTile("kazoo"));
-
-        // On its tile the picture's corners are the tile's own rounded corners, its edges opaque.
-        var tile = MenuIcons.OnTile("Stump").Texture;
-        Assert.Equal(0, tile.Pixels[0].A);
-        Assert.Equal(255, tile.GetPixel(tile.Width / 2, 8).ToColor32().A);
     }
 
     private static float Brightness(Color c) => c.R + c.G + c.B;

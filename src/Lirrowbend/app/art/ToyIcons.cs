@@ -1,28 +1,28 @@
 using System.Numerics;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
+using Lirrowbend.Toykit;
 
 namespace Lirrowbend.App.Art;
 
-/// <summary>The menu cards' pictures: each toy on a tile of its own colour, made on first use and cached by the art kit.</summary>
+/// <summary>The menu's pictures ahead of the menu: each toy's card face, the shell's glyphs, and a stand-in for a missing toy.</summary>
 public static class ToyIcons
 {
     public const int Size = 192;
 
-    /// <summary>Paints the pictures of <paramref name="sceneNames"/> (and makes the menu's glyphs and tap sound) on worker threads, so that the menu finds them ready.</summary>
-    public static void Warm(IEnumerable<string> sceneNames)
+    /// <summary>Paints the card faces of <paramref name="toys"/> (and makes the menu's glyphs and tap sound) on worker threads, so that the menu finds them ready.</summary>
+    public static void Warm(IEnumerable<ToyDefinition> toys)
     {
-        foreach (var name in sceneNames) Task.Run(() => For(name));
+        foreach (var toy in toys) Task.Run(() => toy.Icon);
         // The menu's glyphs too, so that building the menu only waits for what is still being painted.
         Task.Run(() => _ = Icons.Gear.Name + Icons.Close.Name + Icons.SpeakerOn.Name + Icons.VibrationOn.Name);
         Task.Run(() => _ = Icons.Back.Name + Icons.Mail.Name + Icons.Document.Name + Sounds.ButtonTap.Name);
     }
 
-    /// <summary>The picture for a toy's scene, from the art kit's menu icons; a toy without a drawing of its own gets a star on a steel tile.</summary>
-    public static Sprite For(string sceneName) =>
-        MenuIcons.Has(sceneName) ? MenuIcons.OnTile(sceneName) : Fallback.Value;
+    /// <summary>A star on a steel tile, for an ad whose toy is not in this build.</summary>
+    public static Sprite Fallback => LazyFallback.Value;
 
-    private static readonly Lazy<Sprite> Fallback = new(() =>
+    private static readonly Lazy<Sprite> LazyFallback = new(() =>
     {
         var p = new Painter(Size, Size);
         var tile = Shapes.RoundedRect(p.Center, new Vector2(0.94f * Size), 0.16f * Size);

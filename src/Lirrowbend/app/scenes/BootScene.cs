@@ -12,7 +12,7 @@ public static class BootScene
     public static void Build(Scene scene)
     {
         AppServices.Ensure(scene.Engine);
-        ToyIcons.Warm(ToyCatalog.Available(scene.Engine.Scenes).Select(t => t.SceneName));
+        ToyIcons.Warm(ToyCatalog.Available(scene.Engine.Scenes));
         var camera = new SceneObject("Boot Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
         new SceneObject("Game Initializer").AddComponent<GameInitializer>();

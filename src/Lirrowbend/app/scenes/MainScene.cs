@@ -2,6 +2,7 @@ using System.Numerics;
 using Lirrowbend.App.Art;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
+using Lirrowbend.Toykit;
 using Lirrowbend.Services;
 
 namespace Lirrowbend.App;
@@ -93,7 +94,7 @@ public static class MainScene
         return canvas.Object;
     }
 
-    private static void Card(SceneObject grid, ToyEntry toy, int index)
+    private static void Card(SceneObject grid, ToyDefinition toy, int index)
     {
         var card = UiFactory.CreatePanel(grid, toy.SceneName, CardSize, ShellUi.Card, 40);
         card.Object.AddComponent<PopIn>(p => p.Delay = 0.04f * index);
@@ -103,7 +104,7 @@ public static class MainScene
         var loader = card.Object.AddComponent<LoadSceneButton>(l =>
         {
             l.sceneName = toy.SceneName;
-            l.deactivateCamera = toy.DeactivateCamera;
+            l.deactivateCamera = toy.BringsOwnCamera;
         });
         card.Object.AddComponent<Button>(b => b.TargetImage = card).OnClick.Add(loader.LoadScene);
     }

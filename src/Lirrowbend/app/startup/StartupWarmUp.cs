@@ -80,22 +80,15 @@ public sealed class StartupWarmUp
         return (log, new JsonPreferenceStore(paths.PreferencesFile, log));
     }
 
-    /// <summary>Every static method marked as a scene builder, found without waiting for the rest of start-up.</summary>
-    private static IReadOnlyList<(string, Action<Scene>)> FindBuilders(Assembly assembly)
-    {
-        var found = new List<(string, Action<Scene>)>();
-        foreach (var type in assembly.GetTypes())
-        foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            if (m.GetCustomAttribute<SceneBuilderAttribute>() is { } attr)
-                found.Add((attr.SceneName, m.CreateDelegate<Action<Scene>>()));
-        return found;
-    }
+    /// <summary>Every scene builder, found without waiting for the rest of start-up.</summary>
+    private static IReadOnlyList<(string, Action<Scene>)> FindBuilders(Assembly assembly) =>
+        SceneBuilderAttribute.FindAll(assembly).Select(b => (b.Name, b.Build)).ToList();
 
     /// <summary>The menu's toy pictures, glyphs and tap sound; the boot scene asks again and finds them cached or on the way.</summary>
     private static void PaintMenu(IReadOnlyList<(string Name, Action<Scene> Build)> scenes)
     {
         var names = scenes.Select(s => s.Name).ToHashSet(StringComparer.Ordinal);
-        ToyIcons.Warm(ToyCatalog.All.Where(t => names.Contains(t.SceneName)).Select(t => t.SceneName));
+        ToyIcons.Warm(ToyCatalog.All.Where(t => names.Contains(t.SceneName)));
     }
 
     /// <summary>Compilers working through the types in order, each taking the next type not yet taken.</summary>

@@ -12,8 +12,8 @@ internal static class CookieArt
     public const int CrackSize = 64;
     private const int DoughSize = 512;
 
-    private static readonly Lazy<Texture2D> s_dough = new(MakeDough);
-    private static readonly Lazy<Texture2D> s_shadow = new(MakeShadow);
+    private static readonly Lazy<Texture2D> s_dough = new(ArtMade.Counted(MakeDough));
+    private static readonly Lazy<Texture2D> s_shadow = new(ArtMade.Counted(MakeShadow));
 
     /// <summary>Baked dough over the whole cookie, with the star pressed in and the cuts between pieces showing faintly.</summary>
     public static Texture2D Dough => s_dough.Value;

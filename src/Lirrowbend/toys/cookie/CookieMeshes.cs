@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lirrowbend.Art;
 using Lirrowbend.Engine;
 
 namespace Lirrowbend.Toys.Cookie;
@@ -8,7 +9,7 @@ internal static class CookieMeshes
 {
     public sealed record PieceMeshes(Mesh Solid, Mesh Top, Vector2 Centre, Vector3 BoxCentre, Vector3 BoxSize);
 
-    private static readonly Lazy<PieceMeshes[]> s_all = new(() => CookieLayout.Pieces.Select(Build).ToArray());
+    private static readonly Lazy<PieceMeshes[]> s_all = new(ArtMade.Counted(() => CookieLayout.Pieces.Select(Build).ToArray()));
 
     public static IReadOnlyList<PieceMeshes> All => s_all.Value;
 

@@ -32,11 +32,11 @@ public static class FifteenArt
 
     // One lazy value per picture rather than one shared cache, so that Prepare can paint them side by side.
     private static readonly Lazy<Sprite>[] Tiles =
-        Enumerable.Range(0, TileVariants).Select(v => new Lazy<Sprite>(() => MakeTile(v))).ToArray();
-    private static readonly Lazy<Sprite> TileShadowPicture = new(MakeTileShadow);
-    private static readonly Lazy<Sprite> BoardPicture = new(MakeBoard);
-    private static readonly Lazy<Sprite> BoardShadowPicture = new(MakeBoardShadow);
-    private static readonly Lazy<Sprite> LampPicture = new(MakeLampLight);
+        Enumerable.Range(0, TileVariants).Select(v => new Lazy<Sprite>(ArtMade.Counted(() => MakeTile(v)))).ToArray();
+    private static readonly Lazy<Sprite> TileShadowPicture = new(ArtMade.Counted(MakeTileShadow));
+    private static readonly Lazy<Sprite> BoardPicture = new(ArtMade.Counted(MakeBoard));
+    private static readonly Lazy<Sprite> BoardShadowPicture = new(ArtMade.Counted(MakeBoardShadow));
+    private static readonly Lazy<Sprite> LampPicture = new(ArtMade.Counted(MakeLampLight));
 
     /// <summary>The tray's inner side, four cells.</summary>
     public static float TraySize => 4 * Cell;
