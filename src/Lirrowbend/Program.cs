@@ -1,4 +1,6 @@
-using Lirrowbend.App;
+using Lirrowbend.App.Commands;
+using Lirrowbend.App.Navigation;
+using Lirrowbend.Harness;
 using Lirrowbend.App.Startup;
 using Lirrowbend.Engine;
 using Lirrowbend.Engine.Raylib;
@@ -9,7 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (App.HarnessCommands.TryRun(args, out var harnessExit)) return harnessExit;
+        if (HarnessCommands.TryRun(args, out var harnessExit)) return harnessExit;
         var line = CommandLine.Parse(args, out var error);
         if (line is null)
         {

@@ -1,4 +1,5 @@
-using Lirrowbend.App;
+using Lirrowbend.App.Commands;
+using Lirrowbend.Harness;
 using Lirrowbend.Engine;
 using Lirrowbend.Engine.Raylib;
 

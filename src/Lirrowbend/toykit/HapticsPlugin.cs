@@ -1,4 +1,4 @@
-using Lirrowbend.App;
+using Lirrowbend.App.PlayerSettings;
 using Lirrowbend.Engine;
 
 namespace Lirrowbend.Toykit;

@@ -1,4 +1,4 @@
-using Lirrowbend.App;
+using Lirrowbend.App.Menu;
 using Lirrowbend.App.Ads;
 using Lirrowbend.Engine;
 

@@ -1,4 +1,5 @@
-using Lirrowbend.App;
+using Lirrowbend.App.Links;
+using Lirrowbend.App.Menu;
 using Lirrowbend.Engine;
 
 namespace Lirrowbend.Tests.App;

@@ -1,4 +1,6 @@
-using Lirrowbend.App;
+using Lirrowbend.App.Menu;
+using Lirrowbend.App.Navigation;
+using Lirrowbend.App.PlayerSettings;
 using Lirrowbend.Engine;
 using Lirrowbend.Sdk.Ads;
 using Lirrowbend.Services;
@@ -177,9 +179,9 @@ public class NavigatorTests
         Assert.False(world.Find("Fader").ActiveSelf);
         Assert.False(world.Find("Menu Camera").ActiveSelf); // as the fade-out's completion does
 
-        Lirrowbend.App.Settings.SoundOn = false;
+        Settings.SoundOn = false;
         Assert.Equal(0f, AudioListener.Volume);
         Assert.Equal(-80f, GameMixer.Sfx.VolumeDb);
-        Lirrowbend.App.Settings.SoundOn = true;
+        Settings.SoundOn = true;
     }
 }

@@ -1,4 +1,4 @@
-using Lirrowbend.App;
+using Lirrowbend.App.Privacy;
 using Lirrowbend.Engine;
 
 namespace Lirrowbend.Tests.App;

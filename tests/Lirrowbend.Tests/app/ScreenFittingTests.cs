@@ -1,5 +1,7 @@
+using Lirrowbend.App.Fitting;
+using Lirrowbend.App.Menu;
+using Lirrowbend.App.Navigation;
 using System.Numerics;
-using Lirrowbend.App;
 using Lirrowbend.Engine;
 
 namespace Lirrowbend.Tests.App;

@@ -1,5 +1,8 @@
+using Lirrowbend.App.Menu;
+using Lirrowbend.App.Navigation;
+using Lirrowbend.App.PlayerSettings;
+using Lirrowbend.App.Privacy;
 using System.Numerics;
-using Lirrowbend.App;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 

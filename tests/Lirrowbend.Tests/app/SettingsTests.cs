@@ -1,4 +1,5 @@
-using Lirrowbend.App;
+using Lirrowbend.App.PlayerSettings;
+using Lirrowbend.App.Privacy;
 using Lirrowbend.Engine;
 
 namespace Lirrowbend.Tests.App;

@@ -1,5 +1,9 @@
+using Lirrowbend.App.Links;
+using Lirrowbend.App.Menu;
+using Lirrowbend.App.Navigation;
+using Lirrowbend.App.PlayerSettings;
+using Lirrowbend.App.Startup;
 using System.Numerics;
-using Lirrowbend.App;
 using Lirrowbend.App.Ads;
 using Lirrowbend.Engine;
 using Lirrowbend.Sdk;

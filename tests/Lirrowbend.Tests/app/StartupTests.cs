@@ -1,4 +1,5 @@
-using Lirrowbend.App;
+using Lirrowbend.App.Menu;
+using Lirrowbend.App.Navigation;
 using Lirrowbend.Engine;
 
 namespace Lirrowbend.Tests.App;

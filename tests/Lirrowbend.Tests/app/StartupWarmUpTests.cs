@@ -1,4 +1,4 @@
-using Lirrowbend.App;
+using Lirrowbend.App.Menu;
 using Lirrowbend.App.Startup;
 using Lirrowbend.Engine;
 

@@ -1,4 +1,4 @@
-using Lirrowbend.App;
+using Lirrowbend.App.Menu;
 
 namespace Lirrowbend.Tests.App;
 

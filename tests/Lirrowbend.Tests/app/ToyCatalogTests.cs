@@ -1,5 +1,5 @@
+using Lirrowbend.App.Menu;
 using System.Reflection;
-using Lirrowbend.App;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Toykit;

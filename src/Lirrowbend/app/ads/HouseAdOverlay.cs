@@ -1,3 +1,6 @@
+using Lirrowbend.App.Fitting;
+using Lirrowbend.App.Menu;
+using Lirrowbend.App.Ui;
 using System.Numerics;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
@@ -36,7 +39,7 @@ public sealed class HouseAdOverlay(GameEngine engine) : IHouseAdPresenter
         badge.Object.AddComponent<Image>(i => { i.Color = Palette.Sun; i.CornerRadius = 42; });
         ShellUi.Text(badge.Object, "House ad", 40, Palette.Ink, bold: true);
 
-        var icon = ShellUi.Glyph(c, toy?.Icon ?? Art.ToyIcons.Fallback, 460, Color.White, new Vector2(0, 180));
+        var icon = ShellUi.Glyph(c, toy?.Icon ?? ToyIcons.Fallback, 460, Color.White, new Vector2(0, 180));
         icon.Object.AddComponent<Pulse>();
         var title = ShellUi.Anchored(c, "Ad Title", new Vector2(0.5f, 0), new Vector2(720, 120), new Vector2(0, 400));
         ShellUi.Text(title.Object, toy?.Title ?? "Lirrowbend", 96, Palette.Ink, bold: true);

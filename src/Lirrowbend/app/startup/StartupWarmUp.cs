@@ -1,6 +1,6 @@
+using Lirrowbend.App.Menu;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Lirrowbend.App.Art;
 using Lirrowbend.Engine;
 
 namespace Lirrowbend.App.Startup;
@@ -21,7 +21,9 @@ public sealed class StartupWarmUp
     [
         "Lirrowbend.Engine", "Lirrowbend.Sdk", "Lirrowbend.Sdk.Storage", "Lirrowbend.Sdk.Logging", "Lirrowbend.Sdk.Threading",
         "Lirrowbend.Sdk.PlayAnalytics", "Lirrowbend.Sdk.AppAnalytics", "Lirrowbend.Sdk.Ads", "Lirrowbend.Sdk.Review",
-        "Lirrowbend.Services", "Lirrowbend.App", "Lirrowbend.App.Ads", "Lirrowbend.Engine.Raylib",
+        "Lirrowbend.Services", "Lirrowbend.App.Startup", "Lirrowbend.App.Privacy", "Lirrowbend.App.Navigation",
+        "Lirrowbend.App.Menu", "Lirrowbend.App.Ui", "Lirrowbend.App.Fitting", "Lirrowbend.App.PlayerSettings", "Lirrowbend.App.Links",
+        "Lirrowbend.App.Ads", "Lirrowbend.Toykit", "Lirrowbend.Engine.Raylib",
     ];
 
     private readonly TaskCompletionSource<IReadOnlyList<(string Name, Action<Scene> Build)>> _scenes = new();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lirrowbend.App;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Toykit;
