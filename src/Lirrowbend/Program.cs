@@ -11,7 +11,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (HarnessCommands.TryRun(args, out var harnessExit)) return harnessExit;
         var line = CommandLine.Parse(args, out var error);
         if (line is null)
         {
@@ -24,6 +23,13 @@ public static class Program
             return 0;
         }
         if (line.CheckImage is not null) return ImageCheck.Run(line.CheckImage, Console.Out);
+        if (line.Soak is { } soak) return Soak(soak.Scene, soak.Seconds, line.Seed ?? 1);
+        if (line.BenchCore)
+        {
+            Console.WriteLine(CoreBench.Format(CoreBench.Run()));
+            return 0;
+        }
+        if (line.Harness is { } harness) return CommandLineFlags.HarnessFor(harness.Flag).Run(harness.Value, line.Size);
         if (line.Bench is not null) return Bench(line);
         return line.Headless ? RunHeadless(line) : RunWindow(line);
     }
@@ -50,6 +56,21 @@ public static class Program
             Console.WriteLine($"first frame: {first.TotalMilliseconds:0} ms after process start");
         if (line.Screenshot is not null && !run.ScreenshotSaved) return 1;
         return engine.Log.ExceptionCount == 0 ? 0 : 1;
+    }
+
+    private static int Soak(string scene, double seconds, int seed)
+    {
+        try
+        {
+            var report = SoakHarness.Run(scene, seconds, seed);
+            Console.WriteLine(report);
+            return report.ExceptionEntries == 0 ? 0 : 1;
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 2;
+        }
     }
 
     private static int Bench(CommandLine line)

@@ -42,17 +42,55 @@ public class CommandLineTests
     [InlineData("--window")]
     [InlineData("--bench", "Empty", "--screenshot", "x.png")]
     [InlineData("--bench", "Empty", "--scene", "Showcase")]
+    [InlineData("--soak", "Main", "1", "junk")]
+    [InlineData("--soak", "Main", "NaN")]
+    [InlineData("--soak", "Main", "-1")]
+    [InlineData("--soak", "Main")]
+    [InlineData("--soak", "Main", "1", "--bench-core")]
+    [InlineData("--soak", "Main", "1", "--screenshot", "x.png")]
+    [InlineData("--bench-core", "--scene", "Cookie")]
+    [InlineData("--cookie-carve")]
+    [InlineData("--ads-fill", "2")]
+    [InlineData("--ads-load-delay", "soon")]
+    [InlineData("--ads-seed", "x")]
+    [InlineData("--seed", "1", "--seed", "2")]
+    [InlineData("stray")]
     public void Mistakes_are_refused_with_a_message(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
-    [Fact]
-    public void Help_lists_every_flag()
+    [Theory]
+    [InlineData("--seed", "3", "--soak", "Pong", "1")]
+    [InlineData("--soak", "Pong", "1", "--seed", "3")]
+    public void Developer_modes_take_their_flags_in_any_order(params string[] args)
     {
-        foreach (var flag in new[] { "--scene", "--frames", "--screenshot", "--headless", "--seed", "--size", "--bench", "--window", "--timing", "--check-image", "--soak", "--bench-core", "--cookie-carve", "--help", "--ads-fill", "--ads-show-fail" })
-            Assert.Contains(flag, CommandLine.Usage);
+        var c = CommandLine.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(("Pong", 1.0), c!.Soak);
+        Assert.Equal(3, c.Seed);
+    }
+
+    [Fact]
+    public void A_toys_own_developer_mode_is_a_flag_like_the_others()
+    {
+        var c = CommandLine.Parse(["--size", "600x800", "--cookie-carve", "out.png"], out var error);
+        Assert.Null(error);
+        Assert.Equal(("--cookie-carve", "out.png"), c!.Harness);
+        Assert.Equal((600, 800), c.Size);
+    }
+
+    [Fact]
+    public void Help_lists_every_flag_of_the_table_once()
+    {
+        var usage = CommandLine.Usage;
+        var names = CommandLineFlags.All.Select(f => f.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        foreach (var flag in names.Append("--ads-fill").Append("--ads-show-fail"))
+            Assert.Single(System.Text.RegularExpressions.Regex.Matches(usage, $@"^\s+{flag}(?=\s|$)", System.Text.RegularExpressions.RegexOptions.Multiline));
+        foreach (var flag in new[] { "--scene", "--frames", "--screenshot", "--headless", "--seed", "--size", "--bench", "--window", "--timing", "--check-image", "--soak", "--bench-core", "--cookie-carve", "--help" })
+            Assert.Contains(flag, names);
     }
 }
 

@@ -1,4 +1,3 @@
-using Lirrowbend.App.PlayerSettings;
 using Lirrowbend.Engine;
 
 namespace Lirrowbend.Toykit;
@@ -30,7 +29,7 @@ public static class HapticsPlugin
     /// <summary>Vibrates for <paramref name="milliseconds"/> at the device's default strength, through the gate.</summary>
     public static void Vibrate(long milliseconds)
     {
-        if (!Settings.VibrationOn) return;
+        if (!ToySettings.Current.VibrationOn) return;
         if (!Platform.IsMobile) return;
         Prepared()?.Vibrate(milliseconds);
     }

@@ -1,4 +1,3 @@
-using Lirrowbend.App.PlayerSettings;
 using Lirrowbend.Engine;
 
 namespace Lirrowbend.Toykit;
@@ -22,6 +21,6 @@ public static class SoundPool
         {
             a.Clip = clip;
             a.Volume = volume;
-            a.Output = GameMixer.Sfx;
+            a.Output = ToySettings.Current.Sfx;
         });
 }

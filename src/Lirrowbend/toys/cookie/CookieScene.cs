@@ -1,4 +1,3 @@
-using Lirrowbend.App.PlayerSettings;
 using System.Numerics;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
@@ -135,8 +134,8 @@ public static class CookieScene
         o.AddComponent<Body3D>(b => { b.IsKinematic = true; b.Mass = 0.2f; });
         var sources = new AudioSource[CrumbleVoices];
         // Through the effects group, so the sound switch mutes them.
-        for (var k = 0; k < sources.Length; k++) sources[k] = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Crumble; s.Volume = 0.8f; s.Output = GameMixer.Sfx; });
-        var snap = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Snap; s.Output = GameMixer.Sfx; });
+        for (var k = 0; k < sources.Length; k++) sources[k] = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Crumble; s.Volume = 0.8f; s.Output = ToySettings.Current.Sfx; });
+        var snap = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Snap; s.Output = ToySettings.Current.Sfx; });
         o.AddComponent<SoundController>(s => { s._sources = sources; s._winSound = snap; });
         o.AddComponent<cookiepiece>(p =>
         {
