@@ -169,6 +169,65 @@ public class LifecycleContractTests : IDisposable
         Assert.Equal("set after adding, later", peer.SeenAtCreation);
     }
 
+    private sealed class Spawner : Component
+    {
+        public ObjectTemplate? Template;
+        public List<string> Journal = null!;
+
+        protected internal override void OnCreate()
+        {
+            Journal.Add("spawner create begins");
+            Template!.Clone();
+            Journal.Add("spawner create ends");
+        }
+
+        protected internal override void OnEnable() => Journal.Add("spawner enable");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_template_cloned_by_a_waking_component_wakes_on_its_own_and_the_rest_of_the_build_after_it(bool fromTemplate)
+    {
+        var journal = new List<string>();
+        CallRecorder Recorded(SceneObject o) => o.AddComponent<CallRecorder>(r => r.Then = call => journal.Add($"{r.Name} {call}"));
+        var part = new ObjectTemplate("part", p =>
+        {
+            var o = new SceneObject("part", p);
+            Recorded(o);
+            return o;
+        });
+        SceneObject Build(SceneObject? parent)
+        {
+            var top = new SceneObject("top", parent);
+            top.AddComponent<Spawner>(s =>
+            {
+                s.Template = part;
+                s.Journal = journal;
+            });
+            Recorded(new SceneObject("after", top));
+            return top;
+        }
+        if (fromTemplate)
+        {
+            new ObjectTemplate("tree", Build).Clone();
+        }
+        else
+        {
+            _engine.Scenes.Register("Tree", _ => Build(null));
+            _engine.Scenes.LoadAsync("Tree");
+            Frames();
+        }
+        Assert.Equal(new[]
+        {
+            "spawner create begins", "part create", "part enable", "spawner create ends", "spawner enable",
+            "after create", "after enable",
+        }, journal);
+        Frames();
+        Assert.Contains("part frame", journal);
+        Assert.Contains("after frame", journal);
+    }
+
     [Theory]
     [InlineData(true, "hide, destroy", 0)]
     [InlineData(true, "hide parent, remove", 0)]
