@@ -8,6 +8,7 @@ internal sealed class Lifecycle
 {
     private readonly GameEngine _engine;
     private readonly List<Component> _deferred = new();
+    private readonly Stack<int> _buildStarts = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<SceneObject> _destroyObjects = new();
@@ -24,7 +25,7 @@ internal sealed class Lifecycle
     /// <summary>Holds creation calls until the returned scope ends, so a whole tree is built before any of it wakes.</summary>
     public DeferScope Defer()
     {
-        _deferDepth++;
+        if (_deferDepth++ == 0) _buildStarts.Push(_deferred.Count);
         return new DeferScope(this);
     }
 
@@ -38,13 +39,17 @@ internal sealed class Lifecycle
     private void EndDefer()
     {
         if (--_deferDepth > 0) return;
-        for (var i = 0; i < _deferred.Count; i++)
+        // A creation call of this pass may clone a template: that build's entries go after ours and are woken and
+        // dropped by its own end, when the clone returns. Were they woken from here, the whole list would be walked
+        // again from inside that call, enabling the caller and the rest of this build before its creation call ended.
+        var start = _buildStarts.Pop();
+        for (var i = start; i < _deferred.Count; i++)
         {
             var c = _deferred[i];
             c.CreateQueued = false;
             if (c.IsAlive && c.Object.ActiveInHierarchy) Activate(c);
         }
-        _deferred.Clear();
+        _deferred.RemoveRange(start, _deferred.Count - start);
     }
 
     /// <summary>Wakes a component whose object is active: creation once, then enabling when it is enabled.</summary>

@@ -116,4 +116,31 @@ public class RoutineTests : IDisposable
         Run(5);
         Assert.False(ran);
     }
+
+    [Fact]
+    public void Calls_due_in_one_frame_run_in_the_order_they_fell_due_and_ties_in_the_order_scheduled()
+    {
+        var calls = new List<string>();
+        foreach (var (name, delay) in new[] { ("last", 0.09f), ("first", 0.01f), ("tie a", 0.05f), ("tie b", 0.05f) })
+            _host.Schedule(name, delay, () => calls.Add(name));
+        Run(1);
+        Assert.Equal(new[] { "first", "tie a", "tie b", "last" }, calls);
+    }
+
+    [Fact]
+    public void A_scheduled_call_that_throws_ends_only_that_call_and_keeps_repeating()
+    {
+        var calls = new List<string>();
+        _host.Schedule("fails", 0.1f, () =>
+        {
+            calls.Add("fails");
+            throw new InvalidOperationException("scheduled call fails");
+        }, repeatEvery: 0.1f);
+        _host.Schedule("after it", 0.1f, () => calls.Add("after it"));
+        Run(3);
+        Assert.Equal(new[] { "fails", "after it", "fails", "fails" }, calls);
+        Assert.Equal(3, _engine.Log.ExceptionCount);
+        Assert.True(_engine.Log.Contains("scheduled call fails"));
+        Assert.True(_host.IsScheduled("fails"));
+    }
 }

@@ -57,12 +57,17 @@ public class JsonPreferenceStoreTests : IDisposable
     [Fact]
     public void Values_that_are_not_32_bit_integers_are_dropped_and_the_rest_kept()
     {
-        System.IO.File.WriteAllText(File(), """{ "a": 3, "b": "x", "c": 1.5, "d": 9999999999 }""");
+        System.IO.File.WriteAllText(File(), """{ " Tolvenary.PrivacyAccepted": 1, "a": 3, "b": "x", "c": 1.5, "d": 9999999999 }""");
         var store = new JsonPreferenceStore(File(), _log);
         Assert.Equal(3, store.GetInt("a"));
         Assert.False(store.HasKey("b") || store.HasKey("c") || store.HasKey("d"));
         Assert.Equal(1, Warnings);
         Assert.Single(Directory.GetFiles(_dir.FullName, "preferences.json.corrupt-*"));
+        // The original is copied aside, not moved: a run that writes nothing still leaves the good values, consent
+        // among them, on disk for the next one.
+        var next = new JsonPreferenceStore(File(), _log);
+        Assert.Equal(1, next.GetInt(" Tolvenary.PrivacyAccepted"));
+        Assert.Equal(3, next.GetInt("a"));
     }
 
     [Fact]

@@ -276,4 +276,38 @@ public class TweenTests : IDisposable
         Assert.False(self.IsPlaying);
         Assert.Equal(6f, chained);
     }
+
+    [Theory]
+    [InlineData(2f, 1, LoopMode.Restart, 5, 2.5f)]
+    [InlineData(0.5f, 1, LoopMode.Restart, 2, 4f)]
+    [InlineData(0.5f, 3, LoopMode.Restart, 13, 6f)]
+    [InlineData(1f, 2, LoopMode.Yoyo, 12, 8f)]
+    [InlineData(1f, 2, LoopMode.Yoyo, 18, 2f)]
+    [InlineData(2f, 2, LoopMode.Yoyo, 25, 7.5f)]
+    [InlineData(0.5f, 3, LoopMode.Yoyo, 6, 8f)]
+    public void A_linear_value_sits_where_its_time_puts_it_on_either_leg_at_any_duration(float duration, int loops, LoopMode mode, int frames, float expected)
+    {
+        // Probed off the middle of a round, where a backward leg that restarted instead would show.
+        var last = float.NaN;
+        Tween.Value(0, 10, duration, v => last = v).SetEase(Ease.Linear).SetLoops(loops, mode);
+        Run(frames);
+        Assert.Equal(expected, last, 3);
+    }
+
+    [Fact]
+    public void Rect_tweens_start_from_the_property_they_animate()
+    {
+        var rect = new SceneObject("r").AddComponent<Rect>(r =>
+        {
+            r.SizeDelta = new Vector2(100, 20);
+            r.AnchoredPosition = new Vector2(30, 7);
+        });
+        Tween.Size(rect, new Vector2(300, 40), 1).SetEase(Ease.Linear);
+        Tween.AnchoredX(rect, -50, 1).SetEase(Ease.Linear);
+        Run(5);
+        Assert.Equal(200f, rect.SizeDelta.X, 3);
+        Assert.Equal(30f, rect.SizeDelta.Y, 3);
+        Assert.Equal(-10f, rect.AnchoredPosition.X, 3);
+        Assert.Equal(7f, rect.AnchoredPosition.Y);
+    }
 }

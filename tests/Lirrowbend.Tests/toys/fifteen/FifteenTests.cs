@@ -10,45 +10,16 @@ namespace Lirrowbend.Tests.Toys.Fifteen;
 /// The "Fifteen" scene as the game opens it, played with a scripted pointer. Tiles start at cells 0 to 14 (rows from
 /// the top left), so cell 15, bottom right, is the empty one: tile 14 lies left of it and tile 11 above it.
 /// </summary>
-public class FifteenTests : IDisposable
+public class FifteenTests : FifteenWorld
 {
-    private readonly ScriptedInput _input = new();
-    private readonly GameEngine _engine;
-
-    public FifteenTests()
-    {
-        Settings.ResetCache();
-        _engine = new GameEngine(new EngineOptions { Input = _input, Seed = 1 });
-        _engine.Scenes.Register(FifteenScene.Name, FifteenScene.Build);
-        _engine.Scenes.LoadAsync(FifteenScene.Name);
-        Frames(3);
-    }
-
-    public void Dispose() => _engine.Dispose();
-
-    private void Frames(int n = 1)
-    {
-        for (var i = 0; i < n; i++) _engine.Frame(1 / 60f);
-    }
-
-    private GiocoDelQuindiciScript Tile(int index) => _engine.FindObject($"Tile {index}")!.GetComponent<GiocoDelQuindiciScript>()!;
-
-    private Vector2 At(int index) => Tile(index)._body!.Position;
-
-    private Vector2 Screen(Vector2 world)
-    {
-        var s = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
-        return new Vector2(s.X, s.Y);
-    }
-
     /// <summary>Presses at a world point, holds still for a few frames, then moves along the path, a frame per point.</summary>
     private void Drag(Vector2 from, params Vector2[] path)
     {
-        _input.Press(Screen(from));
+        Script.Press(Screen(from));
         Frames(4);
         foreach (var to in path)
         {
-            _input.MoveTo(Screen(to));
+            Script.MoveTo(Screen(to));
             Frames();
         }
     }
@@ -60,7 +31,7 @@ public class FifteenTests : IDisposable
 
     private void ReleaseAndSettle()
     {
-        _input.Release();
+        Script.Release();
         Frames(120);
     }
 
@@ -70,11 +41,11 @@ public class FifteenTests : IDisposable
     [Fact]
     public void The_board_opens_with_every_tile_numbered_frozen_and_only_the_last_cell_free()
     {
-        var numbers = Enumerable.Range(0, 15).Select(i => _engine.FindObject($"Number {i}")!.GetComponent<Label>()!.Text);
+        var numbers = Enumerable.Range(0, 15).Select(i => Engine.FindObject($"Number {i}")!.GetComponent<Label>()!.Text);
         Assert.Equal(Enumerable.Range(1, 15), numbers.Select(int.Parse).Order());
         Assert.All(Enumerable.Range(0, 15), i => Assert.Equal(BodyConstraints2D.FreezeAll, Tile(i)._body!.Constraints));
         Assert.All(Enumerable.Range(0, 15), i => Assert.True(Tile(i).AwaitsLock));
-        var free = Enumerable.Range(0, 16).Where(i => _engine.FindObject($"Cell {i}")!.GetComponent<GiocoDel15Trigger>()!.free);
+        var free = Enumerable.Range(0, 16).Where(i => Engine.FindObject($"Cell {i}")!.GetComponent<GiocoDel15Trigger>()!.free);
         Assert.Equal(new[] { 15 }, free);
     }
 
@@ -107,7 +78,7 @@ public class FifteenTests : IDisposable
         Assert.Equal(BodyConstraints2D.FreezeAll, Tile(14)._body!.Constraints);
         Assert.True(Tile(14).AwaitsLock);
         Assert.Equal(start.Y, At(14).Y, 3);
-        Assert.True(_engine.FindObject("Cell 14")!.GetComponent<GiocoDel15Trigger>()!.free);
+        Assert.True(Engine.FindObject("Cell 14")!.GetComponent<GiocoDel15Trigger>()!.free);
         var number = Tile(14).GetComponent<TileFace>()!._number!.GetComponent<Rect>()!;
         Assert.True(Vector2.Distance(number.ScreenRect.Center, Screen(At(14))) < 1f, "the number travels with its tile");
     }
@@ -122,12 +93,12 @@ public class FifteenTests : IDisposable
         var above = At(10);
         var below = FifteenScene.CellCentre(14);
         var seen = new List<BodyConstraints2D>();
-        _input.Press(Screen(above));
+        Script.Press(Screen(above));
         Frames(6);
         Assert.Equal(BodyConstraints2D.FreezeAll, Tile(10)._body!.Constraints); // undecided: still a wall
         foreach (var p in Line(above, below).Concat(Line(below, below + new Vector2(0.8f, 0))))
         {
-            _input.MoveTo(Screen(p));
+            Script.MoveTo(Screen(p));
             Frames();
             seen.Add(Tile(10)._body!.Constraints);
         }
@@ -141,7 +112,7 @@ public class FifteenTests : IDisposable
     {
         var start = At(14);
         Drag(start, Line(start, FifteenScene.CellCentre(15), steps: 4).Take(4).ToArray());
-        _input.Release();
+        Script.Release();
         Frames();
         var body = Tile(14)._body!;
         Assert.True(body.Velocity.Length() > GiocoDelQuindiciScript.RestSpeed);
@@ -174,7 +145,7 @@ public class FifteenTests : IDisposable
         Assert.Equal(start, At(11));
         foreach (var p in Line(start + new Vector2(-0.2f, -0.2f), start + new Vector2(-0.1f, -1.1f)))
         {
-            _input.MoveTo(Screen(p));
+            Script.MoveTo(Screen(p));
             Frames();
         }
         Assert.Equal(Vertical, Tile(11)._body!.Constraints);
@@ -184,7 +155,7 @@ public class FifteenTests : IDisposable
     [Fact]
     public void A_knock_against_the_frame_clacks_louder_the_harder_it_is()
     {
-        var backend = (NullAudioBackend)_engine.Audio.Backend;
+        var backend = (NullAudioBackend)Engine.Audio.Backend;
         var start = At(14);
         Drag(start, Line(start, FifteenScene.CellCentre(15) + new Vector2(1.5f, 0), steps: 6));
         var clacks = backend.Plays.Where(p => p.Clip == FifteenSounds.Clack.Name).ToArray();
@@ -216,7 +187,7 @@ public class FifteenTests : IDisposable
             var toward = random.Next(2) == 0 ? empty - tile : new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
             var to = from + Vector2.Normalize(toward + new Vector2(1e-3f)) * (0.3f + random.NextSingle() * 1.2f);
             Drag(from, Line(from, to, random.Next(3, 25)).Take(random.Next(3, 50)).ToArray());
-            _input.Release();
+            Script.Release();
             Frames(random.Next(1, 40)); // the next drag may come while this tile still slides
             moved += before.Zip(Positions(), Vector2.Distance).Sum();
         }
@@ -238,7 +209,7 @@ public class FifteenTests : IDisposable
             }
         }
         Assert.True(moved > 5f, $"the drags moved tiles {moved} units in all");
-        Assert.Equal(0, _engine.Log.ExceptionCount);
+        Assert.Equal(0, Engine.Log.ExceptionCount);
     }
 
     private Vector2[] Positions() => Enumerable.Range(0, 15).Select(At).ToArray();
