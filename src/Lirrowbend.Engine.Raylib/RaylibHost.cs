@@ -272,6 +272,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Input.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
         CloseWindow();
