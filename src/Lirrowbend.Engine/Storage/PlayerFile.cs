@@ -35,6 +35,17 @@ public static class PlayerFile
     }
 
     /// <summary>
+    /// The bytes of <paramref name="path"/> as <see cref="Read"/> takes them; null when the file is missing, or when it
+    /// cannot be used, which is told to <paramref name="report"/> as one line naming the file and why.
+    /// </summary>
+    public static byte[]? ReadOrReport(string path, long maxBytes, Action<string> report)
+    {
+        var read = Read(path, maxBytes);
+        if (read.Status == PlayerFileStatus.Failed) report($"{Path.GetFileName(path)} is ignored: {read.Problem}");
+        return read.Status == PlayerFileStatus.Read ? read.Bytes : null;
+    }
+
+    /// <summary>
     /// Opens a file for appending, creating it when missing; a symbolic link, a FIFO or a device in its place is
     /// refused with an <see cref="IOException"/> saying so, so a planted link cannot make the game write elsewhere.
     /// </summary>
