@@ -47,6 +47,7 @@ public static class LinkSettings
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
+            Reset();
             report($"{name} is ignored: {e.Message}");
         }
     }
@@ -79,6 +80,7 @@ public static class LinkSettings
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0
         && string.IsNullOrEmpty(uri.UserInfo) && !text.Any(char.IsWhiteSpace);
 
+    // A text that does not decode counts as empty, so it is reported as a bad value of its key.
     private static string? Text(JsonElement root, string property) =>
-        root.TryGetProperty(property, out var value) ? PlayerJson.TextOf(value) : null;
+        root.TryGetProperty(property, out var value) && value.ValueKind == JsonValueKind.String ? PlayerJson.TextOf(value) ?? "" : null;
 }
