@@ -20,13 +20,19 @@ public static class PlayerFile
     /// </summary>
     public static PlayerFileRead Read(string path, long maxBytes)
     {
+        var read = ReadBinary(path, maxBytes);
+        return read.Status == PlayerFileStatus.Read && Utf8Problem(read.Bytes) is { } problem ? PlayerFileRead.Failed(problem) : read;
+    }
+
+    /// <summary>As <see cref="Read"/>, for data that is not text (a font): only regular files, capped while reading.</summary>
+    public static PlayerFileRead ReadBinary(string path, long maxBytes)
+    {
         try
         {
             using var stream = OpenRegular(path, out var refusal);
             if (stream is null) return refusal is null ? PlayerFileRead.Missing : PlayerFileRead.Failed(refusal);
             var bytes = ReadCapped(stream, maxBytes);
-            if (bytes is null) return PlayerFileRead.Failed($"it is larger than the {maxBytes} bytes allowed");
-            return Utf8Problem(bytes) is { } problem ? PlayerFileRead.Failed(problem) : new PlayerFileRead(PlayerFileStatus.Read, bytes, null);
+            return bytes is null ? PlayerFileRead.Failed($"it is larger than the {maxBytes} bytes allowed") : new PlayerFileRead(PlayerFileStatus.Read, bytes, null);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
