@@ -69,7 +69,7 @@ public static class BadFileKeeper
         if (!Directory.Exists(folder)) return null;
         foreach (var candidate in Directory.EnumerateFiles(folder, $"{Path.GetFileName(path)}.corrupt-*-{hash}*"))
         {
-            var read = PlayerFile.Read(candidate, content.Length);
+            var read = PlayerFile.ReadBinary(candidate, content.Length);
             if (read.Status == PlayerFileStatus.Read && content.SequenceEqual(read.Bytes)) return candidate;
         }
         return null;

@@ -39,6 +39,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
     private void Load()
     {
+        PlayerFile.RemoveStaleTemporaries(_path, TimeSpan.FromMinutes(1));
         var read = PlayerFile.Read(_path, MaxFileBytes);
         if (read.Status == PlayerFileStatus.Missing) return;
         if (read.Status == PlayerFileStatus.Failed)

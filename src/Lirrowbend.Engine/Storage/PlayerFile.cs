@@ -103,6 +103,25 @@ public static class PlayerFile
         }
     }
 
+    /// <summary>
+    /// Removes the temporary files of <see cref="CreateTemporaryBeside"/> older than <paramref name="age"/>: a save cut
+    /// short (the game killed, the disk full) leaves one behind, and another instance's save in progress is far younger.
+    /// </summary>
+    public static void RemoveStaleTemporaries(string target, TimeSpan age)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(target))!;
+        if (!Directory.Exists(folder)) return;
+        var before = DateTime.UtcNow - age;
+        foreach (var stale in Directory.EnumerateFiles(folder, $".{Path.GetFileName(target)}.*.tmp"))
+        {
+            try
+            {
+                if (File.GetLastWriteTimeUtc(stale) < before) File.Delete(stale);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
     /// <summary>Where the bytes stop being UTF-8, as a sentence; null for valid text.</summary>
     public static string? Utf8Problem(ReadOnlySpan<byte> bytes)
     {

@@ -70,6 +70,24 @@ public class JsonPreferenceStoreOddFileTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_left_by_saves_cut_short_are_removed_and_a_save_in_progress_is_not()
+    {
+        var stale = Path.Combine(_dir.FullName, ".preferences.json.4242-0123456789abcdef.tmp");
+        var fresh = Path.Combine(_dir.FullName, ".preferences.json.4343-fedcba9876543210.tmp");
+        var other = Path.Combine(_dir.FullName, ".links.json.4242-0123456789abcdef.tmp");
+        foreach (var file in new[] { stale, fresh, other }) File.WriteAllText(file, "{");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddMinutes(-5));
+        File.SetLastWriteTimeUtc(other, DateTime.UtcNow.AddMinutes(-5));
+
+        _ = new JsonPreferenceStore(Prefs, _log);
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+        Assert.True(File.Exists(other));
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
     public async Task Two_instances_saving_at_once_both_succeed_and_the_file_holds_one_of_them_whole()
     {
         var a = new JsonPreferenceStore(Prefs, _log);
