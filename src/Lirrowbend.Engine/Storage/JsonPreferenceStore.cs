@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Lirrowbend.Engine;
@@ -61,7 +62,8 @@ public sealed class JsonPreferenceStore : IPreferenceStore
             if (skipped.Count > 0)
             {
                 var keys = string.Join(", ", skipped.Take(5).Select(k => $"\"{k}\"")) + (skipped.Count > 5 ? $" and {skipped.Count - 5} more" : "");
-                _log.Warning($"Preferences at {_path}: the value of {keys} is not a 32-bit integer and was ignored; {KeepAside(read, copy: true)}.");
+                var verb = skipped.Count == 1 ? "value of {0} is not a 32-bit integer and was" : "values of {0} are not 32-bit integers and were";
+                _log.Warning($"Preferences at {_path}: the {string.Format(CultureInfo.InvariantCulture, verb, keys)} ignored; {KeepAside(read, copy: true)}.");
             }
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException or FormatException)
