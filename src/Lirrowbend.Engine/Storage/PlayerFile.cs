@@ -123,7 +123,7 @@ public static class PlayerFile
     }
 
     /// <summary>Where the bytes stop being UTF-8, as a sentence; null for valid text.</summary>
-    public static string? Utf8Problem(ReadOnlySpan<byte> bytes)
+    private static string? Utf8Problem(ReadOnlySpan<byte> bytes)
     {
         if (Utf8.IsValid(bytes)) return null;
         var offset = 0;
