@@ -4,7 +4,7 @@ namespace Lirrowbend.App;
 
 /// <summary>
 /// The command-line modes that measure or script rather than play: <c>--soak SCENE SECONDS [--seed N]</c>,
-/// <c>--bench-core</c> and <c>--cookie-carve FILE [--size WxH]</c>.
+/// <c>--bench-core</c>, <c>--cookie-carve FILE [--size WxH]</c> and <c>--sounds DIR</c>.
 /// </summary>
 public static class HarnessCommands
 {
@@ -23,6 +23,9 @@ public static class HarnessCommands
                 return true;
             case "--cookie-carve":
                 exitCode = CookieCarve(args);
+                return true;
+            case "--sounds":
+                exitCode = SoundsReport(args);
                 return true;
             default:
                 return false;
@@ -53,6 +56,17 @@ public static class HarnessCommands
             Console.Error.WriteLine(ex.Message);
             return 2;
         }
+    }
+
+    /// <summary>Renders every clip and take to WAV files in DIR and prints their levels.</summary>
+    private static int SoundsReport(string[] args)
+    {
+        if (args.Length != 2 || args[1].StartsWith("--", StringComparison.Ordinal))
+        {
+            Console.Error.WriteLine("Usage: --sounds DIR");
+            return 2;
+        }
+        return Lirrowbend.Art.SoundReport.Run(args[1], Lirrowbend.Art.SoundReport.KitEntries().Concat(ToySoundEntries.All), Console.Out);
     }
 
     /// <summary>Carves the cookie by script in a window and saves the frame where a broken piece falls away.</summary>

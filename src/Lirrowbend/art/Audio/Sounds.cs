@@ -55,6 +55,17 @@ public static partial class Sounds
 
     private static readonly ArtCache<AudioClip> Cache = new();
 
+    private static readonly Dictionary<string, SoundKind> Kinds = new(StringComparer.Ordinal)
+    {
+        ["mower-loop"] = SoundKind.Loop,
+        ["mower-cut-loop"] = SoundKind.Loop,
+        ["whir-loop"] = SoundKind.Loop,
+        ["chime"] = SoundKind.Chime,
+        ["win-chime"] = SoundKind.Chime,
+        ["reward-chime"] = SoundKind.Chime,
+        ["button-tap"] = SoundKind.Ui,
+    };
+
     private static readonly object Gate = new();
 
     static Sounds()
@@ -73,6 +84,20 @@ public static partial class Sounds
 
     /// <summary>The names of the clips made to be played with looping on; their end runs on into their start.</summary>
     public static IReadOnlyCollection<string> LoopNames { get; } = ["mower-loop", "mower-cut-loop", "whir-loop"];
+
+    /// <summary>The clips that are a hit of something on something: they carry a body a small speaker can still play.</summary>
+    public static IReadOnlyCollection<string> ImpactNames { get; } =
+        ["pop", "soft-pop", "knock", "tick", "click", "crumbly-crack", "snap", "thunk", "thud", "clang", "chop", "hammer-nail", "firework-burst"];
+
+    /// <summary>What the named clip is for, which sets its loudness; unknown names are effects.</summary>
+    public static SoundKind KindOf(string name)
+    {
+        name = AliasTargets.GetValueOrDefault(name, name);
+        return name.StartsWith("note-", StringComparison.Ordinal) ? SoundKind.Note : Kinds.GetValueOrDefault(name, SoundKind.Effect);
+    }
+
+    /// <summary>How many distinct takes of the clip a pool should rotate through; take K is seed K.</summary>
+    public static int TakeCount(string name) => 1;
 
     public static AudioClip Pop => Get("pop");
 
