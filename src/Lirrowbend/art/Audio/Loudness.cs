@@ -64,19 +64,22 @@ public static class Loudness
     }
 
     /// <summary>
-    /// How much louder the loop is where its end runs into its start than it usually is: the loudest 100 ms
-    /// window centred within 50 ms before to 150 ms after the loop point, against the median of all windows
-    /// around the loop. A level-keeping seam reads near 0 dB.
+    /// How much louder the loop is where its end runs into its start than just around it: the loudest 100 ms
+    /// window centred from 50 ms before to 150 ms after the loop point, against the mean of two medians, of the
+    /// windows centred 0.1 to 0.6 s before it and of those 0.2 to 0.7 s after it. Comparing with the level on
+    /// either side rather than the whole loop keeps a loop's own slow rise or fall of load out of the figure.
+    /// A level-keeping seam reads near 0 dB.
     /// </summary>
     public static float LoopSwellDb(ReadOnlySpan<float> loop, int rate)
     {
         var n = loop.Length;
         var window = (int)(0.1f * rate);
         var hop = Math.Max(1, (int)(0.005f * rate));
-        if (n < 2 * window) return 0f;
-        var levels = new List<float>();
+        if (n < (int)(1.5f * rate)) return 0f;
+        var before = new List<float>();
+        var after = new List<float>();
         var seam = float.NegativeInfinity;
-        for (var centre = 0; centre < n; centre += hop)
+        for (var centre = (int)(-0.6f * rate); centre <= (int)(0.7f * rate); centre += hop)
         {
             var sum = 0.0;
             for (var i = centre - window / 2; i < centre + window / 2; i++)
@@ -85,11 +88,14 @@ public static class Loudness
                 sum += (double)s * s;
             }
             var db = PowerDb(sum / window);
-            levels.Add(db);
-            if (centre <= 0.15f * rate || centre >= n - 0.05f * rate) seam = MathF.Max(seam, db);
+            var t = centre / (float)rate;
+            if (t >= -0.05f && t <= 0.15f) seam = MathF.Max(seam, db);
+            else if (t <= -0.1f) before.Add(db);
+            else if (t >= 0.2f) after.Add(db);
         }
-        levels.Sort();
-        return seam - levels[levels.Count / 2];
+        before.Sort();
+        after.Sort();
+        return seam - (before[before.Count / 2] + after[after.Count / 2]) / 2f;
     }
 
     /// <summary>The clip through the K-weighting filters of the loudness standard, at any sample rate.</summary>

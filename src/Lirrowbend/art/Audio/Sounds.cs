@@ -4,9 +4,10 @@ namespace Lirrowbend.Art;
 
 /// <summary>
 /// The game's ready-made sound effects, generated on first use and cached by name (and seed), so a scene
-/// pays only for the clips it asks for. Every clip is mono, 44.1 kHz, peaking at −6 dBFS, with soft ends.
-/// The clips carry no pitch variation of their own: play them at <see cref="RandomPitch"/> so repeats
-/// don't tire.
+/// pays only for the clips it asks for. Every clip is mono, 44.1 kHz, brought to the loudness of its kind
+/// (<see cref="KindOf"/>) under a peak ceiling, rings down to −60 dB, and has soft ends. Strikes come in
+/// several takes (<see cref="Takes"/>), each another seed of the recipe; pools rotate through them and add
+/// pitch and volume jitter so repeats don't tire.
 /// </summary>
 public static partial class Sounds
 {
@@ -66,6 +67,8 @@ public static partial class Sounds
         ["button-tap"] = SoundKind.Ui,
     };
 
+    private static readonly string[] NotePrefixes = ["note-", "pluck-", "fm-"];
+
     private static readonly object Gate = new();
 
     static Sounds()
@@ -93,11 +96,21 @@ public static partial class Sounds
     public static SoundKind KindOf(string name)
     {
         name = AliasTargets.GetValueOrDefault(name, name);
-        return name.StartsWith("note-", StringComparison.Ordinal) ? SoundKind.Note : Kinds.GetValueOrDefault(name, SoundKind.Effect);
+        return NotePrefixes.Any(p => name.StartsWith(p, StringComparison.Ordinal)) ? SoundKind.Note : Kinds.GetValueOrDefault(name, SoundKind.Effect);
     }
 
-    /// <summary>How many distinct takes of the clip a pool should rotate through; take K is seed K.</summary>
-    public static int TakeCount(string name) => 1;
+    /// <summary>How many takes of a strike a pool rotates through.</summary>
+    public const int StrikeTakes = 4;
+
+    /// <summary>How many distinct takes of the clip a pool should rotate through: several for hits and crumbles, one otherwise.</summary>
+    public static int TakeCount(string name)
+    {
+        name = AliasTargets.GetValueOrDefault(name, name);
+        return ImpactNames.Contains(name) || name == "crumble" ? StrikeTakes : 1;
+    }
+
+    /// <summary>The takes of the clip, take K being seed K (take 0 is the shared clip), for a pool to play in turn.</summary>
+    public static AudioClip[] Takes(string name) => Enumerable.Range(0, TakeCount(name)).Select(seed => Get(name, seed)).ToArray();
 
     public static AudioClip Pop => Get("pop");
 
@@ -176,11 +189,14 @@ public static partial class Sounds
     /// A soft marimba note of the major pentatonic scale starting at middle C: degree 0 is C4, 5 is C5,
     /// and any degree past <see cref="ScaleLength"/> − 1 climbs on by octaves.
     /// </summary>
-    public static AudioClip Note(int degree)
+    public static AudioClip Note(int degree) => Note(degree, NoteVoice.Marimba);
+
+    /// <summary>A note of the same scale on another instrument: <c>"pluck-N"</c> or <c>"fm-N"</c> by name.</summary>
+    public static AudioClip Note(int degree, NoteVoice voice)
     {
         if (degree < 0) throw new ArgumentOutOfRangeException(nameof(degree), "A scale degree is 0 or more.");
         AddNote(degree);
-        return Get(NoteName(degree));
+        return Get(NoteName(degree, voice));
     }
 
     /// <summary>The clip with this name (or alias), made on the first call and shared afterwards.</summary>
@@ -200,7 +216,8 @@ public static partial class Sounds
                 throw new KeyNotFoundException($"There is no sound named \"{name}\"; known sounds: {string.Join(", ", Recipes.Keys)}.");
         }
         var key = seed == 0 ? name : $"{name}#{seed}";
-        return Cache.Get(key, () => recipe(seed).ToClip(key));
+        var kind = KindOf(name);
+        return Cache.Get(key, () => recipe(seed).ToClip(key, kind));
     }
 
     /// <summary>A fresh clip, bypassing the cache: for checking that generation is repeatable.</summary>
@@ -208,7 +225,7 @@ public static partial class Sounds
     {
         Func<int, Voice> recipe;
         lock (Gate) recipe = Recipes[AliasTargets.GetValueOrDefault(name, name)];
-        return recipe(seed).ToClip(name);
+        return recipe(seed).ToClip(name, KindOf(name));
     }
 
     /// <summary>Makes the named clips now, side by side on worker threads, so their first play does not wait.</summary>
@@ -219,8 +236,18 @@ public static partial class Sounds
 
     private static void AddNote(int degree)
     {
-        lock (Gate) Recipes.TryAdd(NoteName(degree), seed => MakeNote(seed, degree));
+        lock (Gate)
+        {
+            Recipes.TryAdd(NoteName(degree, NoteVoice.Marimba), seed => MakeNote(seed, degree));
+            Recipes.TryAdd(NoteName(degree, NoteVoice.Pluck), seed => MakePluckNote(seed, degree));
+            Recipes.TryAdd(NoteName(degree, NoteVoice.Fm), seed => MakeFmNote(seed, degree));
+        }
     }
 
-    private static string NoteName(int degree) => $"note-{degree}";
+    private static string NoteName(int degree, NoteVoice voice) => voice switch
+    {
+        NoteVoice.Pluck => $"pluck-{degree}",
+        NoteVoice.Fm => $"fm-{degree}",
+        _ => $"note-{degree}",
+    };
 }
