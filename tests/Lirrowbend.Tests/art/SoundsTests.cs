@@ -9,16 +9,22 @@ public class SoundsTests
 
     [Theory]
     [MemberData(nameof(Recipes))]
-    public void Clip_peaks_near_minus_six_dB_and_never_clips(string name)
+    public void Clip_sits_at_its_kinds_loudness_under_its_ceiling_and_never_clips(string name)
     {
         var clip = Sounds.Get(name);
+        var kind = Sounds.KindOf(name);
 
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
-        var peak = clip.Samples.Max(MathF.Abs);
-        Assert.InRange(20f * MathF.Log10(peak), -6.5f, -5.5f);
+        var peakDb = Loudness.PeakDb(clip.Samples);
+        var loudness = Loudness.ShortTermDb(clip.Samples, clip.SampleRate);
+        Assert.True(peakDb <= SoundLevels.CeilingDb(kind) + 0.01f, $"peak {peakDb:0.00} dBFS over the ceiling");
+        // Only a clip pinned at its ceiling (a click too brief to reach the loudness) may fall short, and not by much.
+        if (peakDb < SoundLevels.CeilingDb(kind) - 0.05f) Assert.InRange(loudness, SoundLevels.TargetLufs(kind) - 0.3f, SoundLevels.TargetLufs(kind) + 0.3f);
+        else Assert.InRange(loudness, SoundLevels.TargetLufs(kind) - 4.5f, SoundLevels.TargetLufs(kind) + 0.3f);
         Assert.Equal(1, clip.Channels);
         Assert.Equal(44100, clip.SampleRate);
-        Assert.InRange(clip.Length, 0.03f, 2.5f);
+        if (Sounds.LoopNames.Contains(name)) Assert.InRange(clip.Length, 4f, 8f);
+        else Assert.InRange(clip.Length, 0.03f, 2.5f);
     }
 
     [Theory]

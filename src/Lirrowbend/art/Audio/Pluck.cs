@@ -22,8 +22,9 @@ public static class Pluck
         var frac = period - whole;
         var ring = new float[whole + 2];
         var random = new ArtRandom(seed * 31 + 9);
-        var soft = new OnePole(800f + 9000f * brightness, Voice.Rate);
-        for (var i = 0; i < ring.Length; i++) ring[i] = soft.LowPass(random.Signed());
+        // The pluck's burst, its top cut as a thumb or a pick would; run twice round the ring so the filter has settled.
+        var soft = new Biquad(FilterKind.LowPass, 1000f + 4000f * brightness, 0.7071f, Voice.Rate);
+        for (var i = 0; i < 2 * ring.Length; i++) ring[i % ring.Length] = soft.Process(random.Signed());
         var mean = ring.Average();
         for (var i = 0; i < ring.Length; i++) ring[i] -= mean;
         var perSample = MathF.Pow(0.001f, 1f / (seconds * Voice.Rate));

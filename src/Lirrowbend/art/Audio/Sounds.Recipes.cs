@@ -209,7 +209,7 @@ public static partial class Sounds
         Marimba(NoteHz(degree), seed * 31 + degree).Extend(0.2f).Reverb(0.12f, 0.35f);
 
     private static Voice MakePluckNote(int seed, int degree) =>
-        Pluck.Render(NoteHz(degree), 1.6f * MathF.Pow(261.63f / NoteHz(degree), 0.3f), 0.55f, seed * 31 + degree).Soften(5000f).Extend(0.2f).Reverb(0.1f, 0.3f);
+        Pluck.Render(NoteHz(degree), 1.6f * MathF.Pow(261.63f / NoteHz(degree), 0.3f), 0.35f, seed * 31 + degree).Soften(3800f).Extend(0.2f).Reverb(0.1f, 0.3f);
 
     private static Voice MakeFmNote(int seed, int degree) =>
         FmTone.Render(NoteHz(degree), 1.8f * MathF.Pow(261.63f / NoteHz(degree), 0.3f), 1f, 2.2f).Soften(5000f).Extend(0.2f).Reverb(0.12f, 0.35f);
