@@ -7,7 +7,7 @@ namespace Lirrowbend.Art;
 public sealed record GrainShape(GrainKind Kind, float MinSeconds, float MaxSeconds, float LowHz, float HighHz, float Q)
 {
     /// <summary>Dry crumbs of a bake breaking: short, broad, mid to high.</summary>
-    public static GrainShape Crumb { get; } = new(GrainKind.Noise, 0.002f, 0.009f, 700f, 5000f, 0.9f);
+    public static GrainShape Crumb { get; } = new(GrainKind.Noise, 0.002f, 0.009f, 700f, 3800f, 0.9f);
 
     /// <summary>Larger pieces knocking as they fall: short low ticks that give a crumble its crunch.</summary>
     public static GrainShape Chunk { get; } = new(GrainKind.Tick, 0.01f, 0.03f, 220f, 650f, 1f);

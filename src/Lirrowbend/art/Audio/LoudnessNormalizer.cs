@@ -12,7 +12,7 @@ public static class LoudnessNormalizer
     public const float MaxLimitDb = 6f;
 
     private const float LookAheadSeconds = 0.0015f;
-    private const float ReleaseSeconds = 0.04f;
+    private const float ReleaseSeconds = 0.02f;
 
     /// <summary>Scales and limits <paramref name="samples"/> in place; returns the short-term loudness reached.</summary>
     public static float Normalize(float[] samples, int rate, SoundKind kind) =>

@@ -64,11 +64,11 @@ public static partial class Sounds
         var v = Voice.Silence(len);
         Curve fading = t => 1f - 0.65f * Math.Clamp(t / 0.45f, 0f, 1f);
         // Crumbs give way fast at first and then trickle, which is what makes it a bake and not a note.
-        Grains.Scatter(v, GrainShape.Crumb, Grains.Thinning(900f, 60f, 0.42f), fading, 0f, 0.42f, seed + 16);
-        Grains.Scatter(v, GrainShape.Chunk, Grains.Thinning(90f, 8f, 0.35f), t => 0.6f * fading(t), 0f, 0.35f, seed + 17);
-        Grains.Crackle(v, Grains.Thinning(2500f, 150f, 0.4f), t => 0.8f * fading(t), 1800f, 6000f, seed + 18);
-        v.Mix(Voice.Noise(NoiseColor.Brown, len, seed + 19).BandPass(320f, 0.9f).Envelope(Envelope.AttackDecay(0.004f, 0.3f)), 0.12f);
-        return v.Soften(6500f).Reverb(0.05f, 0.2f);
+        Grains.Scatter(v, GrainShape.Crumb, Grains.Thinning(900f, 60f, 0.42f), t => 3f * fading(t), 0f, 0.42f, seed + 16);
+        Grains.Scatter(v, GrainShape.Chunk, Grains.Thinning(60f, 6f, 0.35f), t => 0.25f * fading(t), 0f, 0.35f, seed + 17);
+        Grains.Crackle(v, Grains.Thinning(2500f, 150f, 0.4f), t => 2f * fading(t), 1500f, 3500f, seed + 18);
+        v.Mix(Voice.Noise(NoiseColor.Brown, len, seed + 19).BandPass(320f, 0.9f).Envelope(Envelope.AttackDecay(0.004f, 0.3f)), 0.08f);
+        return v.LowPass(3600f).Soften(4500f).Reverb(0.05f, 0.2f);
     }
 
     private static Voice MakeSnap(int seed)
