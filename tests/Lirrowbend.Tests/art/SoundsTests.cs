@@ -96,6 +96,33 @@ public class SoundsTests
         Assert.InRange(c6 / c5, 1.97f, 2.03f);
     }
 
+    [Theory]
+    [InlineData(NoteVoice.Pluck)]
+    [InlineData(NoteVoice.Fm)]
+    public void The_other_instruments_play_the_same_scale_in_tune(NoteVoice voice)
+    {
+        var c4 = PitchByRepeat(Sounds.Note(0, voice));
+        var g4 = PitchByRepeat(Sounds.Note(3, voice));
+
+        Assert.InRange(c4, 258f, 265f);
+        Assert.InRange(g4 / c4, 1.48f, 1.52f);
+        Assert.NotSame(Sounds.Note(0), Sounds.Note(0, voice));
+    }
+
+    [Fact]
+    public void Strikes_come_in_takes_that_differ_and_each_take_is_its_seed()
+    {
+        foreach (var name in Sounds.ImpactNames)
+        {
+            var takes = Sounds.Takes(name);
+            Assert.Equal(Sounds.StrikeTakes, takes.Length);
+            Assert.Same(Sounds.Get(name), takes[0]);
+            Assert.Same(Sounds.Get(name, 2), takes[2]);
+            Assert.True(StrikeTests.Correlation(takes[0].Samples, takes[1].Samples) < 0.98f, $"{name}: seeds 0 and 1 sound the same");
+        }
+        Assert.Single(Sounds.Takes("chime"));
+    }
+
     [Fact]
     public void Random_pitch_stays_within_the_spread()
     {
@@ -118,6 +145,26 @@ public class SoundsTests
             all += x * x;
         }
         return (float)(high / all);
+    }
+
+    // The period a ringing note repeats at, from 0.1 to 0.4 s: the shortest lag whose autocorrelation is nearly
+    // the best, so a string's strong harmonics are not taken for its pitch.
+    private static float PitchByRepeat(AudioClip clip)
+    {
+        var s = clip.Samples[(int)(0.1f * clip.SampleRate)..(int)(0.4f * clip.SampleRate)];
+        int from = clip.SampleRate / 1000, to = clip.SampleRate / 100;
+        var r = new double[to + 2];
+        for (var lag = from; lag <= to + 1; lag++)
+            for (var i = 0; i + lag < s.Length; i++) r[lag] += s[i] * s[i + lag];
+        var best = r.Skip(from).Max();
+        for (var lag = from + 1; lag <= to; lag++)
+        {
+            if (r[lag] < 0.9 * best || r[lag] < r[lag - 1] || r[lag] < r[lag + 1]) continue;
+            // Between samples, the peak of a parabola through the three around it.
+            var shift = 0.5 * (r[lag - 1] - r[lag + 1]) / (r[lag - 1] - 2 * r[lag] + r[lag + 1]);
+            return (float)(clip.SampleRate / (lag + shift));
+        }
+        return 0f;
     }
 
     // The fundamental of a ringing note, from its rising zero crossings after the mallet has died away.

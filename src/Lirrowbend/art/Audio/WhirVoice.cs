@@ -39,6 +39,6 @@ public sealed class WhirVoice : LiveVoice
         var air = _air.Process(_noise.Next()) * f * f;
         var hum = 0.25f * MathF.Sin(2f * MathF.PI * (float)_hum) + 0.12f * MathF.Sin(4f * MathF.PI * (float)_hum);
         var level = Math.Clamp(spin / 8f, 0f, 1f);
-        return 1.1f * level * _soft.LowPass(air + hum);
+        return 0.45f * level * _soft.LowPass(air + hum);
     }
 }
