@@ -57,6 +57,7 @@ public sealed record CommandLine
           --bench-core         measure the engine core's frame cost and allocations
           --cookie-carve FILE [--size WxH]
                                carve the cookie by script in a window and save the frame where a piece falls
+          --sounds DIR         render every sound and take to WAV files in DIR and print their levels
           --help               show this text
 
         Keys: left mouse is the finger, right-click pins or lifts an extra finger,
