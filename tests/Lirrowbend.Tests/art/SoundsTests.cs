@@ -47,6 +47,9 @@ public class SoundsTests
             Assert.InRange(MathF.Abs(s[^1]), 0f, 1e-3f * peak);
             var tail = s[^88..]; // the last 2 ms
             Assert.InRange(MathF.Sqrt(tail.Average(x => x * x)), 0f, 0.05f * peak);
+            // Rung down, not cut: 15 ms before the end, past any fade, it is already 60 dB under its peak.
+            var last = s[^Voice.Frames(0.025f)..^Voice.Frames(0.015f)];
+            Assert.InRange(MathF.Sqrt(last.Average(x => x * x)), 0f, 1e-3f * peak);
         }
         Assert.InRange(EnergyAbove(s, 5000f), 0f, 0.06f);
     }

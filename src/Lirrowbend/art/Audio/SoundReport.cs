@@ -93,7 +93,9 @@ public static class SoundReport
             if (directory is not null) File.WriteAllBytes(Path.Combine(directory, file + ".wav"), WavEncoder.Encode(clip.Samples, clip.SampleRate, clip.Channels));
             var s = clip.Samples;
             var peak = Loudness.PeakDb(s);
-            var tail = Loudness.RmsDb(s.AsSpan(Math.Max(0, s.Length - Voice.Frames(0.01f)))) - peak;
+            // The 10 ms that end 15 ms before the clip does: where the sound was when it ended, past any short fade-out.
+            var tailEnd = Math.Max(0, s.Length - Voice.Frames(0.015f));
+            var tail = Loudness.RmsDb(s.AsSpan(Math.Max(0, tailEnd - Voice.Frames(0.01f)), tailEnd - Math.Max(0, tailEnd - Voice.Frames(0.01f)))) - peak;
             var correlation = take == 0 && e.Seeded ? Correlation(s, e.Take(1).Samples) : float.NaN;
             rows[take] = new SoundReportRow(file, e.Kind, e.Impact, clip.Length, peak, Loudness.RmsDb(s), Loudness.ShortTermDb(s, clip.SampleRate),
                 Loudness.HighPassLossDb(s, clip.SampleRate), e.Loop ? Loudness.LoopSwellDb(s, clip.SampleRate) : null, tail, correlation);
