@@ -8,7 +8,7 @@ namespace Lirrowbend.Art;
 /// Renders every clip and take to a WAV file named after it and measures each one, so the sound can be
 /// listened to and compared by numbers: length, peak, RMS, short-term loudness, what a 250 Hz high-pass
 /// (a laptop speaker) takes away, how a loop's seam swells, how far a tail has fallen when the clip ends,
-/// and how alike two seeds of the same recipe are.
+/// the share of energy above 2 kHz, and how alike two seeds of the same recipe are.
 /// </summary>
 public static class SoundReport
 {
@@ -32,13 +32,13 @@ public static class SoundReport
     public static string Format(IReadOnlyList<SoundReportRow> rows)
     {
         var w = new StringWriter(CultureInfo.InvariantCulture);
-        w.WriteLine($"{"clip",-22} {"kind",-6} {"sec",5} {"peak",6} {"rms",6} {"short",6} {"hp250",6} {"swell",6} {"tail",6} {"seeds",5}");
+        w.WriteLine($"{"clip",-22} {"kind",-6} {"sec",5} {"peak",6} {"rms",6} {"short",6} {"hp250",6} {"swell",6} {"tail",6} {"hi2k",5} {"seeds",5}");
         foreach (var r in rows)
         {
             var swell = r.LoopSwellDb is { } s ? s.ToString("0.00", CultureInfo.InvariantCulture) : "-";
             var seeds = float.IsNaN(r.SeedCorrelation) ? "-" : r.SeedCorrelation.ToString("0.00", CultureInfo.InvariantCulture);
             w.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.File,-22} {Kind(r.Kind),-6} {r.Seconds,5:0.00} {r.PeakDb,6:0.0} {r.RmsDb,6:0.0} {r.ShortTermDb,6:0.0} {r.HighPassLossDb,6:0.0} {swell,6} {(r.LoopSwellDb is null ? r.TailDb : float.NaN),6:0.0} {seeds,5}"));
+                $"{r.File,-22} {Kind(r.Kind),-6} {r.Seconds,5:0.00} {r.PeakDb,6:0.0} {r.RmsDb,6:0.0} {r.ShortTermDb,6:0.0} {r.HighPassLossDb,6:0.0} {swell,6} {(r.LoopSwellDb is null ? r.TailDb : float.NaN),6:0.0} {r.HighShare * 100f,4:0}% {seeds,5}"));
         }
         foreach (var line in Summary(rows)) w.WriteLine(line);
         return w.ToString().Replace("NaN", "  -", StringComparison.Ordinal);
@@ -98,9 +98,24 @@ public static class SoundReport
             var tail = Loudness.RmsDb(s.AsSpan(Math.Max(0, tailEnd - Voice.Frames(0.01f)), tailEnd - Math.Max(0, tailEnd - Voice.Frames(0.01f)))) - peak;
             var correlation = take == 0 && e.Seeded ? Correlation(s, e.Take(1).Samples) : float.NaN;
             rows[take] = new SoundReportRow(file, e.Kind, e.Impact, clip.Length, peak, Loudness.RmsDb(s), Loudness.ShortTermDb(s, clip.SampleRate),
-                Loudness.HighPassLossDb(s, clip.SampleRate), e.Loop ? Loudness.LoopSwellDb(s, clip.SampleRate) : null, tail, correlation);
+                Loudness.HighPassLossDb(s, clip.SampleRate), e.Loop ? Loudness.LoopSwellDb(s, clip.SampleRate) : null, tail, correlation,
+                HighShare(s, clip.SampleRate));
         }
         return rows;
+    }
+
+    // The share of the energy above 2 kHz: where a knock's or a pop's snap lives.
+    private static float HighShare(float[] s, int rate)
+    {
+        var filter = new Biquad(FilterKind.HighPass, 2000f, 0.7071f, rate);
+        double high = 0, all = 0;
+        foreach (var x in s)
+        {
+            var y = filter.Process(x);
+            high += (double)y * y;
+            all += (double)x * x;
+        }
+        return all > 0 ? (float)(high / all) : 0f;
     }
 
     // How alike two takes are, sample by sample, over the shorter: 1 is the same sound.

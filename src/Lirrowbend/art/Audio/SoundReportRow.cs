@@ -12,4 +12,5 @@ public sealed record SoundReportRow(
     float HighPassLossDb,
     float? LoopSwellDb,
     float TailDb,
-    float SeedCorrelation);
+    float SeedCorrelation,
+    float HighShare);

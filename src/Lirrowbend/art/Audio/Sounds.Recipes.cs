@@ -18,10 +18,10 @@ public static partial class Sounds
     {
         const float len = 0.2f;
         var k = Detune(seed, 1, 0.08f);
-        var v = Voice.Tone(Wave.Sine, Curves.Glide(260f * k, 780f * k, 0.03f), len).Envelope(Envelope.AttackDecay(0.001f, 0.09f));
+        var v = Voice.Tone(Wave.Sine, Curves.Glide(260f * k, 780f * k, 0.03f), len).Envelope(Envelope.AttackDecay(0.001f, 0.12f));
         v.Mix(Voice.Tone(Wave.Sine, Curves.Glide(520f * k, 1300f * k, 0.03f), len).Envelope(Envelope.AttackDecay(0.001f, 0.03f)), 0.15f);
         // The burst of air itself: broad and sharp, where the pop's snap lives.
-        v.Mix(Voice.Noise(NoiseColor.White, len, seed + 11).BandPass(2600f * k, 0.8f).Envelope(Envelope.ExpDecay(0.003f, 0.0003f)), 0.7f);
+        v.Mix(Voice.Noise(NoiseColor.White, len, seed + 11).BandPass(2600f * k, 0.8f).Envelope(Envelope.ExpDecay(0.004f, 0.0003f)), 1.1f);
         v.Mix(Strike.Render(StrikeMaterial.Plastic, 240f * k, 0.6f, seed + 11), 0.5f);
         return v.Soften(6000f).Reverb(0.08f, 0.2f);
     }
@@ -329,5 +329,24 @@ public static partial class Sounds
         Curve busy = t => 400f * Envelope.Swell(0.3f, 0.35f)(t) + 20f;
         Grains.Scatter(v, GrainShape.Fibre, busy, _ => 0.35f, 0.02f, 0.3f, seed + 40);
         return v.Soften(4000f);
+    }
+
+    // A firm strike on a preset material, with a body a small speaker can play under the higher ones.
+    private static Voice MakeStrike(int seed, StrikeMaterial material, float hz)
+    {
+        var k = Detune(seed, 18, material.Spread);
+        var v = Strike.Render(material, hz * k, 0.75f, seed + 41);
+        if (hz > 400f) v.Body(300f * k, 0.03f, 0.25f);
+        else v.LowHarmonics(160f, 0.5f);
+        return v.Soften(5500f).Extend(0.15f).Reverb(0.1f, 0.3f);
+    }
+
+    // Air rising through water in a short run of bubbles, bigger (lower) ones first.
+    private static Voice MakeBubbles(int seed)
+    {
+        const float len = 0.6f;
+        var v = Voice.Silence(len);
+        Grains.Scatter(v, GrainShape.Bubble, Grains.Thinning(60f, 8f, 0.5f), t => 1f - 0.5f * t, 0f, 0.5f, seed + 42);
+        return v.Soften(4000f).Reverb(0.08f, 0.25f);
     }
 }

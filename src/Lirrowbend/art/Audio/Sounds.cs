@@ -36,6 +36,13 @@ public static partial class Sounds
         ["swish"] = MakeSwish,
         ["whoosh"] = MakeWhoosh,
         ["rustle"] = MakeRustle,
+        ["bubbles"] = MakeBubbles,
+        ["strike-wood"] = seed => MakeStrike(seed, StrikeMaterial.Wood, 240f),
+        ["strike-steel"] = seed => MakeStrike(seed, StrikeMaterial.Steel.WithRing(1.6f), 520f),
+        ["strike-ceramic"] = seed => MakeStrike(seed, StrikeMaterial.Ceramic, 900f),
+        ["strike-glass"] = seed => MakeStrike(seed, StrikeMaterial.Glass.WithRing(1.8f), 1250f),
+        ["strike-plastic"] = seed => MakeStrike(seed, StrikeMaterial.Plastic, 700f),
+        ["strike-dough"] = seed => MakeStrike(seed, StrikeMaterial.Dough, 230f),
         ["firework-launch"] = MakeFireworkLaunch,
         ["firework-burst"] = MakeFireworkBurst,
         ["mower-loop"] = seed => MakeMower(seed, cutting: false),
@@ -90,7 +97,8 @@ public static partial class Sounds
 
     /// <summary>The clips that are a hit of something on something: they carry a body a small speaker can still play.</summary>
     public static IReadOnlyCollection<string> ImpactNames { get; } =
-        ["pop", "soft-pop", "knock", "tick", "click", "crumbly-crack", "snap", "thunk", "thud", "clang", "chop", "hammer-nail", "firework-burst"];
+        ["pop", "soft-pop", "knock", "tick", "click", "crumbly-crack", "snap", "thunk", "thud", "clang", "chop", "hammer-nail", "firework-burst",
+         "strike-wood", "strike-steel", "strike-ceramic", "strike-glass", "strike-plastic", "strike-dough"];
 
     /// <summary>What the named clip is for, which sets its loudness; unknown names are effects.</summary>
     public static SoundKind KindOf(string name)
@@ -158,6 +166,15 @@ public static partial class Sounds
 
     /// <summary>Fabric pressed and rubbed.</summary>
     public static AudioClip Rustle => Get("rustle");
+
+    /// <summary>A short burble of air bubbles rising through water.</summary>
+    public static AudioClip Bubbles => Get("bubbles");
+
+    /// <summary>
+    /// A firm strike on a piece of <paramref name="material"/> (one of <see cref="StrikeMaterial.Presets"/>):
+    /// <c>"strike-wood"</c>, <c>"strike-steel"</c> and so on by name, with takes like every hit.
+    /// </summary>
+    public static AudioClip StrikeOn(StrikeMaterial material) => Get($"strike-{material.Name}");
 
     public static AudioClip FireworkLaunch => Get("firework-launch");
 

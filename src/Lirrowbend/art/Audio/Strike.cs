@@ -20,7 +20,7 @@ public static class Strike
         var seconds = material.RingSeconds + 0.02f;
         var modes = new List<(float Hz, float Tau, float Gain)>(material.Modes.Length);
         // A soft strike is a long contact, which cannot excite what rings faster than it touches.
-        var dull = material.Dulling * (1.2f - strength);
+        var dull = material.Dulling * 1.2f * (1f - strength);
         foreach (var (ratio, tau, gain) in material.Modes)
         {
             var f = hz * ratio * (1f + material.Spread * random.Signed() * (ratio > 1f ? 1f : 0.4f));
@@ -34,6 +34,8 @@ public static class Strike
         var contact = Voice.Noise(NoiseColor.White, Math.Min(seconds, 0.05f), random.Range(1, int.MaxValue))
             .BandPass(contactHz, 0.9f).LowPass(contactHz * 1.6f)
             .Envelope(Envelope.ExpDecay(material.ContactSeconds * (1.4f - 0.6f * strength), 0.0004f));
-        return v.Mix(contact, material.ContactLevel * (0.6f + 0.6f * strength));
+        // The contact's level is set against the modes' peak, whatever the band of noise it is cut from.
+        contact.Gain(1f / MathF.Max(contact.Peak, 1e-6f));
+        return v.Mix(contact, v.Peak * material.ContactLevel * (0.6f + 0.6f * strength));
     }
 }

@@ -10,7 +10,7 @@ public sealed class Voice
 {
     public const int Rate = 44100;
 
-    /// <summary>The peak a finished clip is normalised to: −6 dBFS leaves room for overlapping plays.</summary>
+    /// <summary>The peak <see cref="Normalize"/> scales to unless told otherwise; finished clips are brought to a loudness instead (<see cref="ToClip"/>).</summary>
     public const float TargetPeakDb = -6f;
 
     private readonly float[] _samples;

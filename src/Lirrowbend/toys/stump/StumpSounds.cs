@@ -5,7 +5,7 @@ namespace Lirrowbend.Toys.Stump;
 
 /// <summary>
 /// The stump toy's sounds, made on first use: the whoosh of a throw, two knife hits (a wooden thunk with the
-/// blade's short metal clink on top) and the crack of a stump splitting. Every clip is normalised to −6 dBFS.
+/// blade's short metal clink on top) and the crack of a stump splitting. Every clip is brought to the effects' loudness.
 /// </summary>
 internal static class StumpSounds
 {
