@@ -21,7 +21,7 @@ public static partial class Sounds
         var v = Voice.Tone(Wave.Sine, Curves.Glide(260f * k, 780f * k, 0.03f), len).Envelope(Envelope.AttackDecay(0.001f, 0.12f));
         v.Mix(Voice.Tone(Wave.Sine, Curves.Glide(520f * k, 1300f * k, 0.03f), len).Envelope(Envelope.AttackDecay(0.001f, 0.03f)), 0.15f);
         // The burst of air itself: broad and sharp, where the pop's snap lives.
-        v.Mix(Voice.Noise(NoiseColor.White, len, seed + 11).BandPass(2600f * k, 0.8f).Envelope(Envelope.ExpDecay(0.004f, 0.0003f)), 1.1f);
+        v.Mix(Voice.Noise(NoiseColor.White, len, seed + 11).BandPass(2800f * k, 0.7f).Envelope(Envelope.ExpDecay(0.006f, 0.0003f)), 1.8f);
         v.Mix(Strike.Render(StrikeMaterial.Plastic, 240f * k, 0.6f, seed + 11), 0.5f);
         return v.Soften(6000f).Reverb(0.08f, 0.2f);
     }
@@ -38,8 +38,10 @@ public static partial class Sounds
 
     private static Voice MakeKnock(int seed)
     {
-        var v = Strike.Render(StrikeMaterial.Wood, 190f * Detune(seed, 3, 0.06f), 0.75f, seed + 13);
+        var v = Strike.Render(StrikeMaterial.Wood, 190f * Detune(seed, 3, 0.06f), 0.9f, seed + 13);
         v.Body(290f * Detune(seed, 4, 0.05f), 0.03f, 0.35f);
+        // The knuckle's own click on the grain, a short bright band the ear places the knock by.
+        v.Mix(Voice.Noise(NoiseColor.White, 0.03f, seed + 43).BandPass(3000f * Detune(seed, 19, 0.1f), 1.2f).Envelope(Envelope.ExpDecay(0.005f, 0.0003f)), 1.5f * v.Peak);
         return v.Soften(5500f).Extend(0.1f).Reverb(0.12f, 0.25f, 0.6f);
     }
 
