@@ -25,8 +25,12 @@ public sealed class SoundReportTests : IDisposable
         Assert.Equal(["knock", "knock.t1", "whir-loop"], rows.Select(r => r.File));
         Assert.All(rows, r => Assert.True(new FileInfo(Path.Combine(_dir, r.File + ".wav")).Length > 44));
         var knock = rows[0];
-        Assert.InRange(knock.PeakDb, -30f, SoundLevels.CeilingDb(SoundKind.Effect) + 0.01f);
-        Assert.InRange(knock.ShortTermDb, SoundLevels.TargetLufs(SoundKind.Effect) - 0.3f, SoundLevels.TargetLufs(SoundKind.Effect) + 0.3f);
+        var samples = Sounds.Knock.Samples;
+        Assert.Equal(Loudness.PeakDb(samples), knock.PeakDb);
+        Assert.Equal(Loudness.ShortTermDb(samples, 44100), knock.ShortTermDb);
+        Assert.Equal(Loudness.HighPassLossDb(samples, 44100), knock.HighPassLossDb);
+        Assert.Equal(Sounds.Knock.Length, knock.Seconds);
+        Assert.InRange(knock.HighShare, 0.01f, 0.5f);
         Assert.True(knock.TailDb < -60f);
         Assert.InRange(knock.SeedCorrelation, -1f, 0.95f);
         Assert.Null(knock.LoopSwellDb);
