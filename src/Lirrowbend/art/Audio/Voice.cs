@@ -81,8 +81,8 @@ public sealed class Voice
     }
 
     /// <summary>
-    /// Adds harmonics of the voice's low end (below <paramref name="belowHz"/>), so a laptop speaker that cannot
-    /// play a 60 Hz thump still plays its 120 and 180 Hz and the ear fills in the rest.
+    /// Adds harmonics of the voice's low end (below <paramref name="belowHz"/>), kept from about twice that up, so a
+    /// laptop speaker that cannot play a 60 Hz thump still plays its upper harmonics and the ear fills in the rest.
     /// <paramref name="amount"/> is their level against the low end's.
     /// </summary>
     public Voice LowHarmonics(float belowHz = 140f, float amount = 0.6f)
@@ -97,7 +97,8 @@ public sealed class Voice
             // The odd harmonics of a soft clip and the even ones of a square term.
             h[i] = MathF.Tanh(2.5f * x) - 0.9f * x + 0.6f * x * x;
         }
-        low.HighPass(belowHz * 0.9f).HighPass(belowHz * 0.9f).LowPass(belowHz * 4.5f);
+        // Only what a small speaker plays is kept: from about twice the low end up.
+        low.HighPass(belowHz * 1.8f).HighPass(belowHz * 1.8f).LowPass(belowHz * 5f);
         var made = low.Peak;
         return made > 0f ? Mix(low, amount * peak / made) : this;
     }
