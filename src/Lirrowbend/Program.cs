@@ -1,4 +1,5 @@
 using Lirrowbend.App;
+using Lirrowbend.App.Release;
 using Lirrowbend.App.Startup;
 using Lirrowbend.Engine;
 using Lirrowbend.Engine.Raylib;
@@ -19,6 +20,11 @@ public static class Program
         if (line.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (line.Version)
+        {
+            Console.WriteLine(GameVersion.NameAndVersion);
             return 0;
         }
         if (line.CheckImage is not null) return ImageCheck.Run(line.CheckImage, Console.Out);
@@ -86,7 +92,7 @@ public static class Program
     {
         try
         {
-            return new RaylibHost(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias }) { Uncapped = uncapped };
+            return new RaylibHost(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias, AppVersion = GameVersion.Text }) { Uncapped = uncapped };
         }
         catch (InvalidOperationException ex)
         {
@@ -116,7 +122,7 @@ public static class Program
             Renderer = host?.Renderer,
             Input = host?.Input,
             Audio = host?.Audio,
-            Platform = host?.Platform,
+            Platform = host?.Platform ?? (IPlatform)new HeadlessPlatform(appVersion: GameVersion.Text),
         };
         var engine = new GameEngine(options);
         warmUp.RegisterScenes(engine.Scenes);

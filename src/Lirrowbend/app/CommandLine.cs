@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lirrowbend.App.Release;
 using Lirrowbend.Sdk.Ads;
 
 namespace Lirrowbend.App;
@@ -33,7 +34,9 @@ public sealed record CommandLine
 
     public bool Help { get; init; }
 
-    public static string Usage => UsageText + Environment.NewLine + Environment.NewLine + "House ads (also read from ads.json in the configuration folder):" +
+    public bool Version { get; init; }
+
+    public static string Usage => GameVersion.NameAndVersion + Environment.NewLine + Environment.NewLine + UsageText + Environment.NewLine + Environment.NewLine + "House ads (also read from ads.json in the configuration folder):" +
         Environment.NewLine + AdSettingsReader.HelpText;
 
     private const string UsageText = """
@@ -58,6 +61,7 @@ public sealed record CommandLine
           --cookie-carve FILE [--size WxH]
                                carve the cookie by script in a window and save the frame where a piece falls
           --help               show this text
+          --version            print the game's name and version
 
         Keys: left mouse is the finger, right-click pins or lifts an extra finger,
         Esc goes back, F11 toggles fullscreen.
@@ -99,6 +103,7 @@ public sealed record CommandLine
                     "--no-aa" => c with { NoAntialias = true },
                     "--check-image" => c with { CheckImage = Value() },
                     "--help" or "-h" => c with { Help = true },
+                    "--version" => c with { Version = true },
                     _ => throw new FormatException($"Unknown option: {flag} (see --help)."),
                 };
             }
