@@ -1,5 +1,6 @@
 using Lirrowbend.App;
 using Lirrowbend.App.Release;
+using Lirrowbend.App.Window;
 using Lirrowbend.App.Startup;
 using Lirrowbend.Engine;
 using Lirrowbend.Engine.Raylib;
@@ -44,10 +45,12 @@ public static class Program
     {
         // What needs no window runs on workers while the native library opens it.
         var warmUp = StartupWarmUp.Start(typeof(Program).Assembly, userData: true, ahead: true);
+        var icon = WindowChrome.PaintIcon();
         using var host = OpenWindow(line, uncapped: false);
         if (host is null) return 1;
         using var engine = CreateEngine(line, host, warmUp);
         using var painter = AttachPainter(host, engine);
+        WindowChrome.Attach(host, engine, icon);
         if (!LoadFirstScene(engine, line.Scene)) return 2;
         var run = host.Run(engine, line.Frames ?? int.MaxValue, line.Screenshot);
         if (line.Timing && run.TimeToFirstFrame is { } first)
