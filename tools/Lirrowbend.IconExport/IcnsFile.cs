@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using Lirrowbend.Engine;
 
-namespace Lirrowbend.Icons;
+namespace Lirrowbend.IconExport;
 
 /// <summary>A macOS icon file: each size an embedded PNG under the type code Finder and the Dock look for.</summary>
 internal static class IcnsFile

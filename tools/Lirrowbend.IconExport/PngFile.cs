@@ -3,7 +3,7 @@ using System.IO.Compression;
 using System.Text;
 using Lirrowbend.Engine;
 
-namespace Lirrowbend.Icons;
+namespace Lirrowbend.IconExport;
 
 /// <summary>Encodes a picture as an 8-bit RGBA PNG, the form every icon container here can hold.</summary>
 internal static class PngFile

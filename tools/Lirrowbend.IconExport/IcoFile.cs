@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Lirrowbend.Engine;
 
-namespace Lirrowbend.Icons;
+namespace Lirrowbend.IconExport;
 
 /// <summary>A Windows icon file holding each size as an embedded PNG (read by Windows since Vista and by the SDK's resource step).</summary>
 internal static class IcoFile

@@ -1,6 +1,6 @@
 using Lirrowbend.Art;
 
-namespace Lirrowbend.Icons;
+namespace Lirrowbend.IconExport;
 
 /// <summary>
 /// Writes the game's icon, as the art kit paints it, in the forms the release packages need: PNGs in the freedesktop
@@ -21,7 +21,7 @@ public static class Program
     {
         if (args.Length != 1 || args[0].StartsWith('-'))
         {
-            Console.Error.WriteLine("Usage: Lirrowbend.Icons OUTPUT_FOLDER");
+            Console.Error.WriteLine("Usage: Lirrowbend.IconExport OUTPUT_FOLDER");
             return 2;
         }
         var output = Path.GetFullPath(args[0]);
