@@ -19,6 +19,9 @@ public sealed class RaylibHostOptions
 
     /// <summary>Whether the sound device is opened; false runs silent.</summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>The game's version text for the platform (the contact mail carries it); null keeps the platform's default.</summary>
+    public string? AppVersion { get; init; }
 }
 
 /// <summary>
@@ -33,7 +36,7 @@ public sealed record HostRun(int Frames, double Seconds, double[] FrameMilliseco
 /// fullscreen. Create it before the engine and hand its <see cref="Renderer"/>, <see cref="Input"/>,
 /// <see cref="Audio"/> and <see cref="Platform"/> to the engine's options.
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed partial class RaylibHost : IDisposable
 {
     /// <summary>The frame rate held when the game sets none.</summary>
     public const int DefaultFrameRate = 60;
@@ -44,6 +47,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(RaylibHostOptions? options = null)
     {
         options ??= new RaylibHostOptions();
+        Platform = options.AppVersion is { } version ? new DesktopPlatform(version) : new DesktopPlatform();
         // raylib crashes the process when it cannot reach a display, so ask first.
         if (!DisplayAvailable()) throw new InvalidOperationException("There is no display to open a window on.");
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
@@ -68,7 +72,7 @@ public sealed class RaylibHost : IDisposable
 
     public RaylibAudioBackend Audio { get; }
 
-    public DesktopPlatform Platform { get; } = new();
+    public DesktopPlatform Platform { get; }
 
     /// <summary>Paints the UI canvases; null draws no UI. The same as the renderer's.</summary>
     public ICanvasPainter? CanvasPainter

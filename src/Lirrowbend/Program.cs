@@ -1,6 +1,8 @@
 using Lirrowbend.App.Commands;
 using Lirrowbend.App.Navigation;
 using Lirrowbend.Harness;
+using Lirrowbend.App.Release;
+using Lirrowbend.App.Window;
 using Lirrowbend.App.Startup;
 using Lirrowbend.Engine;
 using Lirrowbend.Engine.Raylib;
@@ -20,6 +22,11 @@ public static class Program
         if (line.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (line.Version)
+        {
+            Console.WriteLine(GameVersion.NameAndVersion);
             return 0;
         }
         if (line.CheckImage is not null) return ImageCheck.Run(line.CheckImage, Console.Out);
@@ -47,10 +54,12 @@ public static class Program
     {
         // What needs no window runs on workers while the native library opens it.
         var warmUp = StartupWarmUp.Start(typeof(Program).Assembly, userData: true, ahead: true);
+        var icon = WindowChrome.PaintIcon();
         using var host = OpenWindow(line, uncapped: false);
         if (host is null) return 1;
         using var engine = CreateEngine(line, host, warmUp);
         using var painter = AttachPainter(host, engine);
+        WindowChrome.Attach(host, engine, icon);
         if (!LoadFirstScene(engine, line.Scene)) return 2;
         var run = host.Run(engine, line.Frames ?? int.MaxValue, line.Screenshot);
         if (line.Timing && run.TimeToFirstFrame is { } first)
@@ -110,7 +119,7 @@ public static class Program
     {
         try
         {
-            return new RaylibHost(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias }) { Uncapped = uncapped };
+            return new RaylibHost(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias, AppVersion = GameVersion.Text }) { Uncapped = uncapped };
         }
         catch (InvalidOperationException ex)
         {
@@ -140,7 +149,7 @@ public static class Program
             Renderer = host?.Renderer,
             Input = host?.Input,
             Audio = host?.Audio,
-            Platform = host?.Platform,
+            Platform = host?.Platform ?? (IPlatform)new HeadlessPlatform(appVersion: GameVersion.Text),
         };
         var engine = new GameEngine(options);
         warmUp.RegisterScenes(engine.Scenes);

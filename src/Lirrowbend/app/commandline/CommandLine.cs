@@ -41,6 +41,8 @@ public sealed record CommandLine
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     /// <summary>The --help text, made from the table of flags.</summary>
     public static string Usage => CommandLineFlags.Usage;
 

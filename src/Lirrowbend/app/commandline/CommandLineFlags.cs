@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Lirrowbend.App.Release;
 using Lirrowbend.Harness;
 using Lirrowbend.Sdk.Ads;
 
@@ -38,6 +39,7 @@ public static class CommandLineFlags
         ];
         foreach (var h in Harnesses.Value)
             flags.Add(new(h.Flag, [h.ValueName], h.Help, (c, v) => c with { Harness = (h.Flag, v[0]) }));
+        flags.Add(new("--version", [], "print the game's name and version", (c, _) => c with { Version = true }));
         flags.Add(new("--help", [], "show this text", (c, _) => c with { Help = true }));
         return flags;
     }
@@ -49,7 +51,8 @@ public static class CommandLineFlags
     {
         get
         {
-            var text = new StringBuilder("Usage: Lirrowbend [options]").AppendLine().AppendLine();
+            var text = new StringBuilder(GameVersion.NameAndVersion).AppendLine().AppendLine()
+                .AppendLine("Usage: Lirrowbend [options]").AppendLine();
             foreach (var flag in All)
             {
                 var synopsis = flag.Synopsis;
@@ -122,7 +125,7 @@ public static class CommandLineFlags
             (c.Bench is not null, "--bench"), (c.Soak is not null, "--soak"), (c.BenchCore, "--bench-core"),
             (c.CheckImage is not null, "--check-image"), (c.Sounds is not null, "--sounds"), (c.Harness is not null, c.Harness?.Flag ?? ""),
         }.Where(m => m.On).Select(m => m.Name).ToList();
-        if (c.Help) return null;
+        if (c.Help || c.Version) return null;
         if (modes.Count > 1) return $"{modes[0]} and {modes[1]} are separate runs; give one of them.";
         if (c.Headless && c.Screenshot is not null) return "--screenshot needs a window; leave out --headless.";
         if (c.Window && c.Bench is null) return "--window goes with --bench NAME.";

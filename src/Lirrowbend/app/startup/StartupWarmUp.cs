@@ -79,6 +79,7 @@ public sealed class StartupWarmUp
     {
         var paths = UserPaths.ForPlatform();
         var log = new EngineLog(paths.LogFile, writeToStderr: true);
+        log.Info(Release.GameVersion.RunBanner);
         return (log, new JsonPreferenceStore(paths.PreferencesFile, log));
     }
 
