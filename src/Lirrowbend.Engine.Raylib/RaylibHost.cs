@@ -90,18 +90,13 @@ public sealed class RaylibHost : IDisposable
     public TimeSpan? TimeToFirstFrame { get; private set; }
 
     /// <summary>
-    /// Whether a window can be opened: on Linux and the BSDs an X or Wayland display must be named, and a local X
-    /// display (":N") must have its socket.
+    /// Whether a window can be opened: on Linux and the BSDs the X display in DISPLAY must really open (local, remote
+    /// or a Wayland session's X server); see <see cref="DisplayProbe"/>.
     /// </summary>
     public static bool DisplayAvailable()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return false;
-        if (!display.StartsWith(':')) return true; // a remote display cannot be checked from here
-        var number = display[1..].Split('.')[0];
-        return !int.TryParse(number, out _) || File.Exists($"/tmp/.X11-unix/X{number}");
+        return DisplayProbe.CanOpen(Environment.GetEnvironmentVariable("DISPLAY"));
     }
 
     /// <summary>How long the process has been running.</summary>
@@ -272,6 +267,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Input.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
         CloseWindow();

@@ -79,6 +79,28 @@ public class JsonLinesStoreTests
         Assert.Contains("could not be written", Assert.Single(reports));
     }
 
+    [Theory]
+    [InlineData("link", "is a symbolic link; it is not followed")]
+    [InlineData("fifo", "is a FIFO, not a regular file")]
+    public async Task A_link_or_fifo_planted_in_the_event_files_place_is_neither_followed_nor_waited_on(string planted, string reason)
+    {
+        using var folder = new TempFolder();
+        var victim = Path.Combine(folder.Root, "victim");
+        File.WriteAllText(victim, "keep");
+        var path = Path.Combine(folder.Root, "events.jsonl");
+        if (planted == "link") File.CreateSymbolicLink(path, victim);
+        else Engine.Tests.Storage.SpecialFiles.Fifo(path);
+        var reports = new List<string>();
+        var store = new JsonLinesStore(path, m => { lock (reports) reports.Add(m); });
+        store.Enqueue(Design(1));
+        await Task.Run(store.Flush).WaitAsync(TimeSpan.FromSeconds(5));
+        store.Dispose();
+
+        Assert.Equal(1, store.Dropped);
+        Assert.Contains(reason, Assert.Single(reports));
+        Assert.Equal("keep", File.ReadAllText(victim));
+    }
+
     [Fact]
     public void Past_the_queue_limit_events_are_dropped_and_the_drop_is_reported_once()
     {

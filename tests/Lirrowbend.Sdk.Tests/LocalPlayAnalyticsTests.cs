@@ -13,6 +13,8 @@ public class LocalPlayAnalyticsTests
     [InlineData("""{ "inter_rate": "7", "int_cont": true }""", "7", "5", "the value of \"int_cont\" is True")]
     [InlineData("""{ "inter_rate": "7" """, "5", "5", "not valid JSON")]
     [InlineData("""["inter_rate"]""", "5", "5", "one JSON object")]
+    [InlineData("""{ "inter_rate": "7", "int_cont": "\ud800" }""", "7", "5", "the value of \"int_cont\" does not decode to text")]
+    [InlineData("""{ "inter_rate": "7", "\udc00": "1" }""", "7", "5", "a key does not decode to text")]
     public async Task Remote_configuration_comes_from_the_file_and_is_ready_even_when_the_file_is_missing_or_bad(
         string file, string expectedRate, string expectedController, string? expectedError)
     {
@@ -34,6 +36,35 @@ public class LocalPlayAnalyticsTests
         if (expectedError == null) Assert.Empty(log.Lines);
         else Assert.Contains(expectedError, Assert.Single(log.Lines));
         Assert.All(log.Threads, id => Assert.Equal(Environment.CurrentManagedThreadId, id));
+    }
+
+    [Theory]
+    [InlineData("utf8", "error: remote-config.json is ignored: byte 0xFF at offset 16 is not UTF-8 text")]
+    [InlineData("large", "error: remote-config.json is ignored: it is larger than the 1048576 bytes allowed")]
+    [InlineData("fifo", "error: remote-config.json is ignored: it is a FIFO, not a regular file")]
+    [InlineData("device", "error: remote-config.json is ignored: it is a character device, not a regular file")]
+    [InlineData("folder", "error: remote-config.json is ignored: it is a folder, not a regular file")]
+    public async Task An_unusable_file_is_one_error_line_and_the_configuration_is_still_ready_on_the_defaults(string kind, string error)
+    {
+        using var folder = new TempFolder();
+        var path = folder.Paths.RemoteConfigFile;
+        switch (kind)
+        {
+            case "utf8": File.WriteAllBytes(path, [.. "{\"inter_rate\": \""u8, 0xFF, .. "\"}"u8]); break;
+            case "large": File.WriteAllText(path, "{\"pad\": \"" + new string('x', 1024 * 1024) + "\"}"); break;
+            default: Engine.Tests.Storage.SpecialFiles.Make(kind, path); break;
+        }
+        var dispatcher = new MainThreadDispatcher();
+        var log = new RecordingLog();
+        using var service = new LocalPlayAnalytics(folder.Paths, dispatcher, log);
+
+        service.Initialize();
+        await service.RemoteConfigRead.WaitAsync(TimeSpan.FromSeconds(5));
+        dispatcher.RunFrame(0.016);
+
+        Assert.True(service.IsRemoteConfigsReady());
+        Assert.Equal("5", service.GetRemoteConfigsValueAsString("inter_rate", "5"));
+        Assert.Equal(error, Assert.Single(log.Lines));
     }
 
     [Fact]

@@ -90,8 +90,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             catch (Exception) { return null; }
         });
         var files = new Lazy<byte[]?>[2];
-        files[0] = new Lazy<byte[]?>(() => Read(_found.Result?.Regular));
-        files[1] = new Lazy<byte[]?>(() => Read(_found.Result?.Bold));
+        files[0] = new Lazy<byte[]?>(() => Read(_found.Result?.Regular, 0));
+        files[1] = new Lazy<byte[]?>(() => Read(_found.Result?.Bold, 1));
         var next = -1;
         void Work()
         {
@@ -107,24 +107,37 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         for (var w = 0; w < _workers.Length; w++) _workers[w] = Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
     }
 
-    private static byte[]? Read(string? path)
+    /// <summary>A weight's file, when it is one the rasteriser can take; otherwise why not is kept for the one log line.</summary>
+    private byte[]? Read(string? path, int weight)
     {
         if (path is null) return null;
-        try { return File.ReadAllBytes(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
+        var read = PlayerFile.ReadBinary(path, MaxFontBytes);
+        var problem = read.Status == PlayerFileStatus.Read ? TrueTypeCheck.Problem(read.Bytes, Codepoints) : read.Problem ?? "it is gone";
+        _damage[weight] = problem;
+        return problem is null ? read.Bytes : null;
     }
+
+    /// <summary>Why each weight's file was refused; null when it was taken.</summary>
+    private readonly string?[] _damage = new string?[2];
+
+    /// <summary>The largest font file read: families of many scripts stay far below it.</summary>
+    private const long MaxFontBytes = 64L * 1024 * 1024;
 
     /// <summary>Makes the measuring size ready the first time anything asks, or falls back to raylib's font when it cannot load.</summary>
     private void Settle()
     {
         if (_settled) return;
         _settled = true;
+        string? regular = null;
         if (_found?.Result is { } paths)
         {
+            regular = paths.Regular;
             if (LoadSlot(SlotOf(0, MeasureAtlas)))
             {
                 _familyName = Path.GetFileNameWithoutExtension(paths.Regular);
                 _boldIsRegular = paths.Bold is null || !LoadSlot(SlotOf(1, MeasureAtlas));
+                if (paths.Bold is not null && _boldIsRegular)
+                    _log?.Warning($"The bold font {paths.Bold} cannot be used ({_damage[1] ?? "it draws nothing"}); bold text uses the regular weight");
                 return;
             }
         }
@@ -132,7 +145,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         Array.Fill(_ready, true);
         for (var i = 0; i < _source.Length; i++) _source[i] = i;
         _fallback = true;
-        _log?.Warning("No TrueType font found in the system font folders; text uses raylib's built-in font");
+        _log?.Warning(regular is null
+            ? "No TrueType font found in the system font folders; text uses raylib's built-in font"
+            : $"The font {regular} cannot be used ({_damage[0] ?? "it draws nothing"}); text uses raylib's built-in font");
     }
 
     /// <summary>Takes one weight's glyphs at one size, waiting for its rasteriser when needed; a size that fails borrows the measuring size.</summary>

@@ -14,18 +14,18 @@ public static class FontLocator
         ("segoeui.ttf", "segoeuib.ttf"),
     };
 
-    /// <summary>The folders searched, existing or not.</summary>
+    /// <summary>The folders searched, existing or not; the player's own first, so a font they install wins, as elsewhere on the desktop.</summary>
     public static IEnumerable<string> Folders()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        yield return "/usr/share/fonts";
-        yield return "/usr/local/share/fonts";
         if (home.Length > 0)
         {
             yield return Path.Combine(home, ".local", "share", "fonts");
             yield return Path.Combine(home, ".fonts");
             yield return Path.Combine(home, "Library", "Fonts");
         }
+        yield return "/usr/share/fonts";
+        yield return "/usr/local/share/fonts";
         var windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
         yield return windows.Length > 0 ? windows : @"C:\Windows\Fonts";
         yield return "/Library/Fonts";

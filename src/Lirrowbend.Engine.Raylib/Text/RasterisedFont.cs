@@ -39,10 +39,13 @@ internal sealed unsafe class RasterisedFont : IDisposable
 
     public int Height { get; }
 
-    /// <summary>The font file's glyphs for <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when the data is no font raylib reads.</summary>
+    /// <summary>
+    /// The font file's glyphs for <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when the data is
+    /// no font raylib reads safely (see <see cref="TrueTypeCheck"/>) or draws nothing.
+    /// </summary>
     public static RasterisedFont? From(byte[] file, int size, int[] codepoints)
     {
-        if (codepoints.Length == 0 || !LooksLikeTrueType(file)) return null;
+        if (codepoints.Length == 0 || TrueTypeCheck.Problem(file, codepoints) is not null) return null;
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cp = codepoints)
@@ -52,7 +55,11 @@ internal sealed unsafe class RasterisedFont : IDisposable
         var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         byte[]? chain = null;
         if (atlas.Data is not null && atlas.Format == PixelFormat.UncompressedGrayAlpha && atlas.Width > 0 && atlas.Height > 0)
-            chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2);
+        {
+            var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+            // An atlas without a single inked pixel would show no text at all: that font is no use either.
+            if (HasInk(pixels)) chain = MipChain.Build(pixels, atlas.Width, atlas.Height, 2);
+        }
         RL.UnloadImage(atlas);
         if (chain is not null) return new RasterisedFont(size, codepoints.Length, glyphs, recs, chain, atlas.Width, atlas.Height);
         RL.UnloadFontData(glyphs, codepoints.Length);
@@ -83,6 +90,13 @@ internal sealed unsafe class RasterisedFont : IDisposable
             if (at >= 0) found |= 1 << at;
         }
         return found == (1 << needed.Length) - 1;
+    }
+
+    private static bool HasInk(ReadOnlySpan<byte> greyAlpha)
+    {
+        for (var i = 1; i < greyAlpha.Length; i += 2)
+            if (greyAlpha[i] != 0) return true;
+        return false;
     }
 
     private static uint Tag(string tag) => (uint)(tag[0] << 24 | tag[1] << 16 | tag[2] << 8 | tag[3]);

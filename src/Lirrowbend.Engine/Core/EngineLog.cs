@@ -91,9 +91,19 @@ public sealed class EngineLog : IDisposable
             LogLevel.Warning => "warn ",
             LogLevel.Error => "error",
             _ => "exception",
-        }).Append(' ').Append(e.Message);
-        if (e.Exception is not null) sb.Append('\n').Append(e.Exception);
+        }).Append(' ').Append(LogText.Escape(e.Message));
+        if (e.Exception is not null) AppendException(sb, e.Exception);
         return sb.ToString();
+    }
+
+    /// <summary>The exception and its causes with their stack traces; their messages, which may quote outside text, escaped.</summary>
+    private static void AppendException(StringBuilder sb, Exception exception)
+    {
+        for (Exception? ex = exception; ex is not null; ex = ex.InnerException)
+        {
+            sb.Append(ex == exception ? "\n" : "\n ---> ").Append(ex.GetType().FullName).Append(": ").Append(LogText.Escape(ex.Message));
+            if (ex.StackTrace is { } trace) sb.Append('\n').Append(trace);
+        }
     }
 
     private void WriteFile(string line)
@@ -104,21 +114,21 @@ public sealed class EngineLog : IDisposable
             if (_file is null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
-                _file = new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _file = new StreamWriter(PlayerFile.OpenAppend(_filePath)) { AutoFlush = true };
             }
             if (_file.BaseStream.Length > _maxFileBytes)
             {
                 // Keep one previous file so the log stays bounded but the last session is still readable.
                 _file.Dispose();
                 File.Move(_filePath, _filePath + ".1", overwrite: true);
-                _file = new StreamWriter(new FileStream(_filePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _file = new StreamWriter(PlayerFile.OpenAppend(_filePath)) { AutoFlush = true };
             }
             _file.WriteLine(line);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _fileFailed = true;
-            if (WriteToStderr) Console.Error.WriteLine($"Log file {_filePath} cannot be written ({ex.Message}); logging to stderr only.");
+            if (WriteToStderr) Console.Error.WriteLine(LogText.Escape($"Log file {_filePath} cannot be written ({ex.Message}); logging to stderr only."));
         }
     }
 

@@ -1,11 +1,12 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Lirrowbend.Engine;
 
 /// <summary>
 /// Preferences in one JSON object of key to 32-bit integer, rewritten atomically (temporary file, then rename) on
-/// every change. A file that cannot be read is kept aside and the game starts on defaults; a store that cannot be
-/// written says so once and keeps the values in memory.
+/// every change. A file that cannot be read is kept aside (once per content) and the game starts on defaults; a store
+/// that cannot be written says so once and keeps the values in memory.
 /// </summary>
 public sealed class JsonPreferenceStore : IPreferenceStore
 {
@@ -34,63 +35,67 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         Save();
     }
 
+    /// <summary>Five small numbers need far less; a larger file is not preferences.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     private void Load()
     {
-        if (!File.Exists(_path)) return;
-        string text;
-        try { text = File.ReadAllText(_path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        PlayerFile.RemoveStaleTemporaries(_path, TimeSpan.FromMinutes(1));
+        var read = PlayerFile.Read(_path, MaxFileBytes);
+        if (read.Status == PlayerFileStatus.Missing) return;
+        if (read.Status == PlayerFileStatus.Failed)
         {
-            _log.Warning($"Preferences at {_path} cannot be read ({ex.Message}); starting on defaults.");
-            KeepAside();
+            _log.Warning($"Preferences at {_path} cannot be read: {read.Problem}; {KeepAside(read, copy: false)}, and the game starts on defaults.");
             return;
         }
+        // Any failure to decode is this file's failure: the game must start whatever the file holds.
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(read.Bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold a JSON object");
-            var skipped = 0;
+            var skipped = new List<string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v)) _values[p.Name] = v;
-                else skipped++;
+                else skipped.Add(p.Name);
             }
-            if (skipped > 0)
+            if (skipped.Count > 0)
             {
-                _log.Warning($"Preferences at {_path}: {skipped} value(s) are not 32-bit integers and were ignored; the original file is kept aside.");
-                KeepAside(copy: true);
+                var keys = string.Join(", ", skipped.Take(5).Select(k => $"\"{k}\"")) + (skipped.Count > 5 ? $" and {skipped.Count - 5} more" : "");
+                var verb = skipped.Count == 1 ? "value of {0} is not a 32-bit integer and was" : "values of {0} are not 32-bit integers and were";
+                _log.Warning($"Preferences at {_path}: the {string.Format(CultureInfo.InvariantCulture, verb, keys)} ignored; {KeepAside(read, copy: true)}.");
             }
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
-            _log.Warning($"Preferences at {_path} are corrupt ({ex.Message}); the file is kept aside and the game starts on defaults.");
             _values.Clear();
-            KeepAside();
+            _log.Warning($"Preferences at {_path} are corrupt ({ex.Message}); {KeepAside(read, copy: false)}, and the game starts on defaults.");
         }
     }
 
-    private void KeepAside(bool copy = false)
+    /// <summary>Sets the file aside (a copy when its good values are still used) and says where, for the file's one log line.</summary>
+    private string KeepAside(PlayerFileRead read, bool copy)
     {
-        var aside = $"{_path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
         try
         {
-            if (copy) File.Copy(_path, aside, overwrite: true);
-            else File.Move(_path, aside, overwrite: true);
-            _log.Info($"Unreadable preferences kept as {aside}");
+            var known = read.Status == PlayerFileStatus.Read;
+            var aside = copy ? BadFileKeeper.Copy(_path, read.Bytes) : BadFileKeeper.Move(_path, read.Bytes, known);
+            return $"the original is kept as {aside}";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Unreadable preferences could not be kept aside ({ex.Message}).");
+            return $"it could not be kept aside ({ex.Message})";
         }
     }
 
     private void Save()
     {
-        var temp = _path + ".tmp";
+        string? temp = null;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A temporary file of this save's own: another instance saving at the same time, or a link planted under
+            // a fixed name, cannot touch it; the later rename wins.
+            using (var stream = PlayerFile.CreateTemporaryBeside(_path, out temp))
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
                 writer.WriteStartObject();
@@ -107,7 +112,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
             if (!_writeFailureReported)
                 _log.Warning($"Preferences cannot be saved to {_path} ({ex.Message}); changes are kept for this run only.");
             _writeFailureReported = true;
-            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            try { if (temp is not null) File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 }

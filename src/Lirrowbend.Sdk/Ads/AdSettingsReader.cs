@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Lirrowbend.Engine;
 
 namespace Lirrowbend.Sdk.Ads;
 
@@ -21,6 +22,9 @@ public static class AdSettingsReader
           --ads-seed N                fixes the fill draw
         """;
 
+    /// <summary>A handful of settings; a larger file is not ads.json.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     private static readonly JsonDocumentOptions FileOptions = new()
     {
         AllowTrailingCommas = true,
@@ -31,16 +35,19 @@ public static class AdSettingsReader
     public static AdSettings Read(string? file, IReadOnlyList<string> args, Action<string> report)
     {
         var settings = new AdSettings();
-        if (file != null && File.Exists(file)) settings = ReadFile(file, settings, report);
+        if (file != null) settings = ReadFile(file, settings, report);
         return ReadFlags(args, settings, report);
     }
 
     private static AdSettings ReadFile(string file, AdSettings settings, Action<string> report)
     {
         var name = Path.GetFileName(file);
+        if (PlayerFile.ReadOrReport(file, MaxFileBytes, report) is not { } bytes) return settings;
+
+        // Whatever the file holds, it fails alone and the game starts on the defaults.
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(file), FileOptions);
+            using var document = JsonDocument.Parse(bytes, FileOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 report($"{name} is ignored: it must hold one JSON object");
@@ -49,25 +56,30 @@ public static class AdSettingsReader
 
             foreach (var property in document.RootElement.EnumerateObject())
             {
+                if (PlayerJson.NameOf(property) is not { } key)
+                {
+                    report($"{name}: a key does not decode to text; it is ignored");
+                    continue;
+                }
                 var value = property.Value;
                 string? text = value.ValueKind switch
                 {
                     JsonValueKind.Number => value.GetRawText(),
                     JsonValueKind.True => "true",
                     JsonValueKind.False => "false",
-                    JsonValueKind.String => value.GetString(),
+                    JsonValueKind.String => PlayerJson.TextOf(value),
                     _ => null,
                 };
-                settings = Apply(settings, property.Name, text, $"{name}: \"{property.Name}\"", report);
+                settings = Apply(settings, key, text, $"{name}: \"{key}\"", report);
             }
         }
         catch (JsonException e)
         {
             report($"{name} is ignored: it is not valid JSON ({e.Message})");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
         {
-            report($"{name} is ignored: it could not be read ({e.Message})");
+            report($"{name} is ignored: it cannot be decoded ({e.Message})");
         }
 
         return settings;

@@ -78,7 +78,14 @@ public sealed class LocalPlayAnalytics : IPlayAnalyticsService, IDisposable
 
     private void ReadRemoteConfig()
     {
-        var values = RemoteConfigFile.Read(_paths.RemoteConfigFile, message => _dispatcher.Post(() => _log.Error(message)));
+        IReadOnlyDictionary<string, string> values;
+        // The configuration must become ready whatever happens here, or ads would silently never start.
+        try { values = RemoteConfigFile.Read(_paths.RemoteConfigFile, message => _dispatcher.Post(() => _log.Error(message))); }
+        catch (Exception e)
+        {
+            _dispatcher.Post(() => _log.Error($"{Path.GetFileName(_paths.RemoteConfigFile)} is ignored: {e.Message}"));
+            values = new Dictionary<string, string>();
+        }
         // The values and the ready flag change together on the main thread, so a reader never sees
         // "ready" with values still missing.
         _dispatcher.Post(() =>

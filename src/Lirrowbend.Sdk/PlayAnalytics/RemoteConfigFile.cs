@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lirrowbend.Engine;
 
 namespace Lirrowbend.Sdk.PlayAnalytics;
 
@@ -18,19 +19,13 @@ internal static class RemoteConfigFile
     public static IReadOnlyDictionary<string, string> Read(string path, Action<string> report)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return values;
-
         string name = Path.GetFileName(path);
+        if (PlayerFile.ReadOrReport(path, MaxBytes, report) is not { } bytes) return values;
+
+        // Whatever the file holds, it fails alone: the configuration still becomes ready, on the defaults.
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxBytes)
-            {
-                report($"{name} is ignored: it is {info.Length} bytes, more than the {MaxBytes} allowed");
-                return values;
-            }
-
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), Options);
+            using var document = JsonDocument.Parse(bytes, Options);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 report($"{name} is ignored: it must hold one JSON object of key to text, not {document.RootElement.ValueKind}");
@@ -39,16 +34,24 @@ internal static class RemoteConfigFile
 
             foreach (var property in document.RootElement.EnumerateObject())
             {
+                if (PlayerJson.NameOf(property) is not { } key)
+                {
+                    report($"{name}: a key does not decode to text; it is ignored");
+                    continue;
+                }
                 switch (property.Value.ValueKind)
                 {
+                    case JsonValueKind.String when PlayerJson.TextOf(property.Value) is { } text:
+                        values[key] = text;
+                        break;
                     case JsonValueKind.String:
-                        values[property.Name] = property.Value.GetString()!;
+                        report($"{name}: the value of \"{key}\" does not decode to text; the key is ignored");
                         break;
                     case JsonValueKind.Number:
-                        values[property.Name] = property.Value.GetRawText();
+                        values[key] = property.Value.GetRawText();
                         break;
                     default:
-                        report($"{name}: the value of \"{property.Name}\" is {property.Value.ValueKind}, not a text; the key is ignored");
+                        report($"{name}: the value of \"{key}\" is {property.Value.ValueKind}, not a text; the key is ignored");
                         break;
                 }
             }
@@ -59,9 +62,9 @@ internal static class RemoteConfigFile
         {
             report($"{name} is ignored: it is not valid JSON ({e.Message})");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
         {
-            report($"{name} is ignored: it could not be read ({e.Message})");
+            report($"{name} is ignored: it cannot be decoded ({e.Message})");
         }
 
         values.Clear();

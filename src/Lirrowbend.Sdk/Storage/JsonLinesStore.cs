@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using Lirrowbend.Engine;
 using Lirrowbend.Sdk.AppAnalytics;
 
 namespace Lirrowbend.Sdk.Storage;
@@ -218,8 +219,8 @@ internal sealed class JsonLinesStore : IDisposable
 
         if (_file == null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            // Never through a link planted in the file's place, and never waiting on a FIFO there.
+            _file = PlayerFile.OpenAppend(_path);
             if (_file.Length > 0 && _file.Length + incoming > _maxFileBytes) return OpenForAppend(incoming);
         }
 

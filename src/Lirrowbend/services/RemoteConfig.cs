@@ -78,6 +78,11 @@ public sealed class RemoteConfig : Component
         if (RewardedController != AdvControllerType.Off) ServiceProvider.RewardedController.Initialize();
     }
 
-    private static int Read(string key, string defaultText) =>
-        int.Parse(SdkServices.Current.PlayAnalytics.GetRemoteConfigsValueAsString(key, defaultText), NumberStyles.Integer, CultureInfo.InvariantCulture);
+    // The error names the key, and quotes the value escaped: it comes from outside and goes into the log.
+    private static int Read(string key, string defaultText)
+    {
+        var text = SdkServices.Current.PlayAnalytics.GetRemoteConfigsValueAsString(key, defaultText);
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
+        throw new FormatException($"Remote configuration \"{key}\" is \"{LogText.Escape(text)}\", not a 32-bit whole number");
+    }
 }

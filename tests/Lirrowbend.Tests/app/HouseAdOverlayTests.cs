@@ -16,6 +16,30 @@ public class HouseAdOverlayTests
     }
 
     [Fact]
+    public void An_ad_never_promotes_the_toy_the_player_is_in()
+    {
+        for (var seed = 0; seed < 12; seed++)
+        {
+            using var world = InterstitialAtFirstOpening();
+            world.Engine.Random.Reseed(seed);
+            Assert.All(Enumerable.Range(0, 20), _ => Assert.NotEqual("Cookie", HouseAdOverlay.ChooseToy(world.Engine)!.SceneName));
+        }
+    }
+
+    [Fact]
+    public void The_first_ad_of_a_run_varies_from_run_to_run()
+    {
+        using var engine = FreshGame.Start();
+        Lirrowbend.Engine.SceneBuilderAttribute.RegisterAll(engine.Scenes, typeof(ToyCatalog).Assembly);
+        var firsts = Enumerable.Range(0, 30).Select(seed =>
+        {
+            engine.Random.Reseed(seed);
+            return HouseAdOverlay.ChooseToy(engine)!.SceneName;
+        }).ToHashSet();
+        Assert.True(firsts.Count >= 3, $"only {string.Join(", ", firsts)}");
+    }
+
+    [Fact]
     public void An_interstitial_covers_the_game_promotes_a_toy_and_holds_all_input_until_its_countdown_ends()
     {
         using var world = InterstitialAtFirstOpening();

@@ -88,4 +88,38 @@ public class LinksTests
             LinkSettings.Reset();
         }
     }
+
+    [Theory]
+    [InlineData("utf8", "links.json is ignored: byte 0xFF at offset 13 is not UTF-8 text")]
+    [InlineData("surrogate key", "links.json is ignored")]
+    [InlineData("surrogate value", "links.json: \"contact\" must be a plain mail address")]
+    [InlineData("fifo", "links.json is ignored: it is a FIFO, not a regular file")]
+    [InlineData("device", "links.json is ignored: it is a character device, not a regular file")]
+    [InlineData("large", "links.json is ignored: it is larger than the 65536 bytes allowed")]
+    public async Task A_links_file_that_cannot_be_used_is_one_report_and_the_defaults(string kind, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("lirrowbend-links-");
+        var file = Path.Combine(folder.FullName, "links.json");
+        switch (kind)
+        {
+            case "utf8": File.WriteAllBytes(file, [.. "{\"contact\": \""u8, 0xFF, .. "@x.example\"}"u8]); break;
+            case "surrogate key": File.WriteAllText(file, """{"contact": "a@b.example", "\udc00": 1}"""); break;
+            case "surrogate value": File.WriteAllText(file, """{"contact": "a\udc00@b.example"}"""); break;
+            case "large": File.WriteAllText(file, "{\"pad\": \"" + new string('x', 70_000) + "\"}"); break;
+            default: Engine.Tests.Storage.SpecialFiles.Make(kind, file); break;
+        }
+        var reported = new List<string>();
+        try
+        {
+            await Task.Run(() => LinkSettings.Load(file, reported.Add)).WaitAsync(TimeSpan.FromSeconds(5));
+            Assert.Contains(expected, Assert.Single(reported));
+            Assert.Equal(LinkSettings.DefaultContactAddress, LinkSettings.ContactAddress);
+            Assert.Equal(LinkSettings.DefaultTermsPageAddress, LinkSettings.TermsPageAddress);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+            LinkSettings.Reset();
+        }
+    }
 }

@@ -117,6 +117,20 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void The_parse_error_names_its_key_and_shows_the_remote_value_escaped()
+    {
+        var game = new FakePlayAnalytics();
+        game.Values["int_cont"] = "2\n12:00:00.000 info  IsBannerEnabled:Mediation\0";
+        using var world = new ServicesWorld(game: game, sceneValues: SceneValues).Started();
+
+        var entry = Assert.Single(world.Engine.Log.Recent, e => e.Level == LogLevel.Exception);
+        Assert.Contains("Remote configuration \"int_cont\" is \"2\\n12:00:00.000 info  IsBannerEnabled:Mediation\\0\", not a 32-bit whole number", entry.Message);
+        Assert.DoesNotContain('\n', entry.Message);
+        Assert.DoesNotContain('\0', entry.Message);
+        Assert.Equal(0, world.Ads.Initializations);
+    }
+
+    [Fact]
     public void Controller_values_outside_the_enumeration_are_stored_print_as_numbers_and_are_not_off()
     {
         var game = new FakePlayAnalytics();

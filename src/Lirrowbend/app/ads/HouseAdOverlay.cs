@@ -5,6 +5,7 @@ using System.Numerics;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Sdk.Ads;
+using Lirrowbend.Toykit;
 
 namespace Lirrowbend.App.Ads;
 
@@ -16,11 +17,22 @@ public sealed class HouseAdOverlay(GameEngine engine) : IHouseAdPresenter
 {
     public const int SortOrder = 1000;
 
+    /// <summary>
+    /// The toy an ad promotes: one the player is not in, drawn afresh each time from the run's randomness, so the
+    /// first ad differs from run to run and none says "waiting for you on the menu" inside the toy it names.
+    /// </summary>
+    public static ToyDefinition? ChooseToy(GameEngine engine)
+    {
+        var toys = ToyCatalog.Available(engine.Scenes);
+        var closed = toys.Where(t => engine.Scenes.GetScene(t.SceneName) is null).ToList();
+        var pool = closed.Count > 0 ? closed : toys;
+        return pool.Count == 0 ? null : pool[engine.Random.Range(0, pool.Count)];
+    }
+
     /// <inheritdoc />
     public void Present(HouseAdSession session)
     {
-        var toys = ToyCatalog.Available(engine.Scenes);
-        var toy = toys.Count == 0 ? null : toys[(session.Number - 1) % toys.Count];
+        var toy = ChooseToy(engine);
         var canvas = ShellUi.FittedCanvas("House ad", SortOrder, scene: engine.Scenes.Persistent);
         var root = canvas.Object;
         var dim = UiFactory.CreatePanel(root, "Dim", Vector2.Zero, Palette.Shade(Palette.Ink, 0.35f).WithAlpha(0.86f), 0, shadow: false);

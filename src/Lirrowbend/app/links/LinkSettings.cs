@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lirrowbend.Engine;
 
 namespace Lirrowbend.App.Links;
 
@@ -15,16 +16,19 @@ public static class LinkSettings
 
     public static string TermsPageAddress { get; private set; } = DefaultTermsPageAddress;
 
+    /// <summary>Two addresses; a larger file is not links.json.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     /// <summary>Reads <paramref name="file"/> when it exists; a bad value is reported and the default kept.</summary>
     public static void Load(string file, Action<string> report)
     {
         ContactAddress = DefaultContactAddress;
         TermsPageAddress = DefaultTermsPageAddress;
-        if (!File.Exists(file)) return;
         var name = Path.GetFileName(file);
+        if (PlayerFile.ReadOrReport(file, MaxFileBytes, report) is not { } bytes) return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(file));
+            using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 report($"{name} is ignored: it must hold one JSON object");
@@ -41,8 +45,9 @@ public static class LinkSettings
                 else report($"{name}: \"terms\" must be an https:// address; the default is kept");
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
+            Reset();
             report($"{name} is ignored: {e.Message}");
         }
     }
@@ -75,6 +80,7 @@ public static class LinkSettings
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0
         && string.IsNullOrEmpty(uri.UserInfo) && !text.Any(char.IsWhiteSpace);
 
+    // A text that does not decode counts as empty, so it is reported as a bad value of its key.
     private static string? Text(JsonElement root, string property) =>
-        root.TryGetProperty(property, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        root.TryGetProperty(property, out var value) && value.ValueKind == JsonValueKind.String ? PlayerJson.TextOf(value) ?? "" : null;
 }

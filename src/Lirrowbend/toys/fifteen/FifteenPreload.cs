@@ -7,5 +7,5 @@ public static class FifteenPreload
 {
     public static void Warm() => Parallel.Invoke(
         FifteenArt.Prepare,
-        () => _ = (Textures.Felt, FifteenSounds.Clack, FifteenSounds.Tap));
+        () => _ = (Textures.Felt, FifteenSounds.Clack, FifteenSounds.Tap, Sounds.WinChime));
 }

@@ -60,9 +60,10 @@ public static class FifteenScene
         canvas.AddComponent<Rect>(r => r.Stretch());
         canvas.AddComponent<Canvas>(c => c.SortOrder = -10);
         var numbers = new Label[15];
+        var tiles = new GiocoDelQuindiciScript[numbers.Length];
         for (var i = 0; i < numbers.Length; i++)
         {
-            var tile = Tile(i, direction);
+            var tile = tiles[i] = Tile(i, direction);
             var edge = NumberLabel(canvas, $"Edge {i}", Palette.Tint(Palette.Wood, 0.6f).WithAlpha(0.9f));
             numbers[i] = NumberLabel(canvas, $"Number {i}", Palette.Shade(Palette.DarkWood, 0.55f));
             tile.Object.AddComponent<TileClack>(k =>
@@ -82,7 +83,10 @@ public static class FifteenScene
                 f._taps = taps;
             });
         }
-        new SceneObject("GiocoDel15Manager").AddComponent<GiocoDel15Manager>(m => m._numbers = numbers);
+        // The labels in tile order, taken before the manager's first deal shuffles its own array.
+        var labels = numbers.ToArray();
+        var manager = new SceneObject("GiocoDel15Manager").AddComponent<GiocoDel15Manager>(m => m._numbers = numbers);
+        BuildSolved(tiles, labels, manager);
         for (var i = 0; i < 16; i++)
         {
             var cell = new SceneObject($"Cell {i}");
@@ -126,6 +130,33 @@ public static class FifteenScene
         {
             s._body = body;
             s.mouseDirection = direction;
+        });
+    }
+
+    /// <summary>The watch for a board in order, its chime, and the card that offers a new shuffle.</summary>
+    private static void BuildSolved(GiocoDelQuindiciScript[] tiles, Label[] labels, GiocoDel15Manager manager)
+    {
+        var canvas = UiFactory.CreateCanvas("Fifteen UI", 5);
+        var card = UiFactory.CreatePanel(canvas.Object, "Solved", new Vector2(760, 300), Palette.Cream, 48);
+        var rect = card.GetComponent<Rect>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.AnchoredPosition = new Vector2(0, 60);
+        var title = UiFactory.CreateLabel(card.Object, "In order!", 72, bold: true, size: new Vector2(700, 110), position: new Vector2(0, 70));
+        title.Color = Palette.Ink;
+        FifteenSolved? watch = null;
+        UiFactory.CreateButton(card.Object, "Shuffle again", "Shuffle again", new Vector2(520, 120), Palette.Mint, () => watch!.Shuffle(), new Vector2(0, -70));
+        card.Object.SetActive(false);
+        var o = new SceneObject("Solved watch");
+        var chime = SoundPool.Source(o, Sounds.WinChime, 0.8f);
+        watch = o.AddComponent<FifteenSolved>(w =>
+        {
+            w._tiles = tiles;
+            w._labels = labels;
+            w._faces = tiles.Select(t => t.Transform.Find("Face")!.Object.GetComponent<SpriteRenderer>()!).ToArray();
+            w._manager = manager;
+            w._chime = chime;
+            w._card = card.Object;
         });
     }
 
