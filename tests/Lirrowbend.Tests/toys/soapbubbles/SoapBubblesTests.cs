@@ -128,4 +128,31 @@ public class SoapBubblesTests : PoppingToyWorld
         Assert.Single(Audio.Plays);
         Assert.Single(Vibrator.Requests);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1080, 2400)]
+    public void Bubbles_start_on_spawn_points_spread_over_the_whole_view_in_any_window_shape(int width, int height)
+    {
+        Engine.Dispose();
+        Engine = new GameEngine(new EngineOptions { Input = Script, Seed = 1, ScreenWidth = width, ScreenHeight = height });
+        Load(SoapBubblesScene.Name, SoapBubblesScene.Build);
+        var cam = Camera.Main!;
+        var half = new Vector2(cam.OrthographicSize * cam.Aspect, cam.OrthographicSize);
+        var spawns = Enumerable.Range(0, SoapBubblesScene.SpawnPoints.Length)
+            .Select(i => Engine.FindObject($"Spawn {i}")!.Transform.Position).ToArray();
+        Assert.All(spawns, p =>
+        {
+            Assert.InRange(MathF.Abs(p.X), 0, half.X - 0.9f);
+            Assert.InRange(MathF.Abs(p.Y), 0, half.Y - 0.9f);
+        });
+        // Spread to the sides of a wide window too, not bunched in a phone-shaped middle.
+        Assert.True(spawns.Max(p => MathF.Abs(p.X)) > half.X * 0.55f);
+        for (var i = 0; i < SoapBubblesScene.Radii.Length; i++)
+        {
+            var bubble = Engine.FindObject($"Bubble {i}")!.Transform.Position;
+            Assert.True(Vector2.Distance(new Vector2(bubble.X, bubble.Y), new Vector2(spawns[i].X, spawns[i].Y)) < 0.5f, "drifting about its spawn point");
+        }
+    }
 }
