@@ -8,7 +8,8 @@ namespace Lirrowbend.Engine.Raylib;
 /// Plays audio sources on the sound device. Each clip is loaded once; every play takes an alias of it, so a
 /// clip can overlap itself with its own pitch and volume. Looping sources play as streams. The listener volume
 /// is the device's master volume. Without a device it runs silent, keeping the clips' timing so the game sees
-/// sources playing for as long as they would.
+/// sources playing for as long as they would. Sources with a generator play as raw streams that are refilled
+/// on the main thread each frame.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -44,6 +45,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         ReportState();
         if (!Available) { _silent.Play(source, volume); return; }
+        if (source.Generator is { } generator)
+        {
+            Stop(source);
+            var live = new LiveStream(generator);
+            var liveVoice = new Voice(null, null, Live: live);
+            _voices[source] = liveVoice;
+            Apply(liveVoice, source);
+            live.Start();
+            return;
+        }
         var clip = source.Clip;
         if (clip is null) return;
         Stop(source);
@@ -62,7 +73,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!Available) { _silent.Stop(source); return; }
         if (!_voices.Remove(source, out var voice)) return;
-        if (voice.Stream is { } m)
+        if (voice.Live is { } live) live.Dispose();
+        else if (voice.Stream is { } m)
         {
             StopMusicStream(m);
             voice.Owner?.EndStream(voice);
@@ -75,6 +87,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!Available) return _silent.IsPlaying(source);
         if (!_voices.TryGetValue(source, out var voice)) return false;
         // A finished play's alias may since have gone to another source: it is this one's only while it owns it.
+        if (voice.Live is not null) return true;
         return voice.Stream is { } m ? IsMusicStreamPlaying(m) : voice.Slot!.Owner == source && IsSoundPlaying(voice.Slot.Sound);
     }
 
@@ -93,7 +106,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             SetMasterVolume(listener);
         }
         foreach (var voice in _voices.Values)
+        {
             if (voice.Stream is { } m) UpdateMusicStream(m);
+            voice.Live?.Feed();
+        }
     }
 
     /// <summary>The source's own volume through its mixer group; the listener is applied once, as the master volume.</summary>
@@ -101,15 +117,25 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         var volume = source.Mute ? 0f : source.Volume * (source.Output?.Gain ?? 1f);
         var pitch = Math.Clamp(MathF.Abs(source.Pitch), 0.05f, 4f);
-        if (voice.Stream is { } m)
+        // raylib's pan runs from 1 (left) through 0.5 (centre) to 0 (right).
+        var pan = 0.5f - 0.5f * Math.Clamp(source.Pan, -1f, 1f);
+        if (voice.Live is { } live)
+        {
+            SetAudioStreamVolume(live.Stream, volume);
+            SetAudioStreamPitch(live.Stream, pitch);
+            SetAudioStreamPan(live.Stream, pan);
+        }
+        else if (voice.Stream is { } m)
         {
             SetMusicVolume(m, volume);
             SetMusicPitch(m, pitch);
+            SetMusicPan(m, pan);
         }
         else if (voice.Slot!.Owner == source)
         {
             SetSoundVolume(voice.Slot.Sound, volume);
             SetSoundPitch(voice.Slot.Sound, pitch);
+            SetSoundPan(voice.Slot.Sound, pan);
         }
     }
 
@@ -132,7 +158,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>A source's current play: an alias of its clip, or a looping stream with the native bytes it reads.</summary>
-    private sealed record Voice(Slot? Slot, Rl.Music? Stream, ClipSound? Owner = null, IntPtr Bytes = default);
+    private sealed record Voice(Slot? Slot, Rl.Music? Stream, ClipSound? Owner = null, IntPtr Bytes = default, LiveStream? Live = null);
 
     /// <summary>One alias of a clip and the source whose play it carries.</summary>
     private sealed class Slot(Rl.Sound sound)

@@ -29,6 +29,7 @@ public static class Program
             Console.WriteLine(CoreBench.Format(CoreBench.Run()));
             return 0;
         }
+        if (line.Sounds is { } sounds) return SoundsHarness.Run(sounds, Console.Out);
         if (line.Harness is { } harness) return CommandLineFlags.HarnessFor(harness.Flag).Run(harness.Value, line.Size);
         if (line.Bench is not null) return Bench(line);
         return line.Headless ? RunHeadless(line) : RunWindow(line);

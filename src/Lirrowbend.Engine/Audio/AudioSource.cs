@@ -1,13 +1,20 @@
 namespace Lirrowbend.Engine;
 
-/// <summary>Plays a clip with its own volume, pitch and loop flag, through an optional mixer group.</summary>
+/// <summary>
+/// Plays a clip (or a generator's live sound) with its own volume, pitch, stereo pan and loop flag, through an
+/// optional mixer group.
+/// </summary>
 public sealed class AudioSource : Component
 {
     private float _volume = 1f;
     private float _pitch = 1f;
+    private float _pan;
     private bool _mute;
 
     public AudioClip? Clip { get; set; }
+
+    /// <summary>When set, the source plays this generator's sound as it is made, and <see cref="Clip"/> is not needed; it plays until stopped.</summary>
+    public IAudioGenerator? Generator { get; set; }
 
     public AudioMixerGroup? Output { get; set; }
 
@@ -28,6 +35,13 @@ public sealed class AudioSource : Component
         set { _pitch = value; Refresh(); }
     }
 
+    /// <summary>Where the sound sits between the speakers: −1 left, 0 centre, 1 right.</summary>
+    public float Pan
+    {
+        get => _pan;
+        set { _pan = Math.Clamp(value, -1f, 1f); Refresh(); }
+    }
+
     public bool Mute
     {
         get => _mute;
@@ -44,7 +58,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays from the start of the clip; a source that was playing restarts.</summary>
     public void Play()
     {
-        if (Clip is null) throw new InvalidOperationException($"{this} has no clip to play.");
+        if (Clip is null && Generator is null) throw new InvalidOperationException($"{this} has no clip to play.");
         if (!IsActiveAndEnabled) return;
         Audio.Play(this);
     }
@@ -61,7 +75,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnStart()
     {
-        if (PlayOnStart && Clip is not null) Play();
+        if (PlayOnStart && (Clip is not null || Generator is not null)) Play();
     }
 
     protected internal override void OnDisable() => Stop();

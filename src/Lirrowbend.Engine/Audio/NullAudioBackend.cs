@@ -1,10 +1,17 @@
 namespace Lirrowbend.Engine;
 
-/// <summary>A silent device that records every call; a clip counts as playing for its length at its pitch, in real time.</summary>
+/// <summary>
+/// A silent device that records every call; a clip counts as playing for its length at its pitch, in real time,
+/// and a generator until it is stopped. Generators are asked for a frame's worth of samples each frame, as a
+/// device would, so their cost and their state run in tests.
+/// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly Func<double> _clock;
     private readonly Dictionary<AudioSource, double> _endsAt = new();
+    private readonly List<AudioSource> _generators = new();
+    private readonly float[] _block = new float[2048];
+    private double _lastFrame = double.NaN;
 
     public NullAudioBackend(Func<double>? clock = null, bool available = true)
     {
@@ -19,22 +26,41 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public int Stops { get; private set; }
 
+    /// <summary>How many samples generators have been asked for in all.</summary>
+    public long GeneratedSamples { get; private set; }
+
     public void Play(AudioSource source, float volume)
     {
         Plays.Add((source, source.Clip?.Name ?? "", volume, source.Pitch));
         var length = source.Clip is null ? 0 : source.Clip.Length / Math.Max(0.01f, Math.Abs(source.Pitch));
-        _endsAt[source] = source.Loop ? double.PositiveInfinity : _clock() + length;
+        _endsAt[source] = source.Loop || source.Generator is not null ? double.PositiveInfinity : _clock() + length;
+        if (source.Generator is not null && !_generators.Contains(source)) _generators.Add(source);
     }
 
     public void Stop(AudioSource source)
     {
         Stops++;
         _endsAt.Remove(source);
+        _generators.Remove(source);
     }
 
     public bool IsPlaying(AudioSource source) => _endsAt.TryGetValue(source, out var end) && _clock() < end;
 
     public void Update(AudioSource source, float volume) { }
 
-    public void Frame() { }
+    /// <summary>Asks each playing generator for the samples of the time since the last frame (at most one block).</summary>
+    public void Frame()
+    {
+        var now = _clock();
+        var elapsed = double.IsNaN(_lastFrame) ? 0 : now - _lastFrame;
+        _lastFrame = now;
+        foreach (var source in _generators)
+        {
+            var g = source.Generator;
+            if (g is null) continue;
+            var n = (int)Math.Clamp(elapsed * g.SampleRate, 0, _block.Length);
+            g.Render(_block.AsSpan(0, n));
+            GeneratedSamples += n;
+        }
+    }
 }

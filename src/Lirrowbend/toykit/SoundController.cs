@@ -4,7 +4,9 @@ namespace Lirrowbend.Toykit;
 
 /// <summary>
 /// A pool of audio sources played in rotation with a random pitch, a cross-fade between two of them, and a win
-/// sound. Playing never fails outward: a bad pool or source is logged as an exception entry.
+/// sound. Playing never fails outward: a bad pool or source is logged as an exception entry. When the sources
+/// hold different takes of a sound, the rotation plays them in turn; a volume jitter lowers each play by a
+/// random amount so repeats differ in weight as well as in pitch.
 /// </summary>
 public sealed class SoundController : Component
 {
@@ -17,6 +19,14 @@ public sealed class SoundController : Component
 
     /// <summary>The next source of the rotation.</summary>
     public int _index;
+
+    /// <summary>
+    /// The most, in decibels, a play is turned down from its source's own volume, drawn afresh each play; 0
+    /// leaves volumes alone (a pool that cross-fades must keep it at 0, since the fade owns the volumes).
+    /// </summary>
+    public float _volumeJitterDb;
+
+    private float[]? _volumes;
 
     /// <summary>Plays the next source of the rotation and moves the rotation on.</summary>
     public void Play(float pitchRange)
@@ -77,6 +87,12 @@ public sealed class SoundController : Component
     {
         var source = _sources[index];
         source.Pitch = pitchRange != 0f ? Random.Range(_basePitch - pitchRange, _basePitch + pitchRange) : 1f;
+        if (_volumeJitterDb > 0f)
+        {
+            // Jitter is taken from the volume each source was given, so it never drifts down play after play.
+            if (_volumes is null || _volumes.Length != _sources.Length) _volumes = Array.ConvertAll(_sources, s => s.Volume);
+            source.Volume = _volumes[index] * MathF.Pow(10f, -Random.Range(0f, _volumeJitterDb) / 20f);
+        }
         source.Play();
     }
 }

@@ -40,6 +40,9 @@ public abstract class ToyDefinition
     /// </summary>
     public abstract void Preload();
 
+    /// <summary>The clips the toy makes for itself (beside the art kit's), so the sound report can list and measure them.</summary>
+    public virtual IReadOnlyList<SoundReportEntry> OwnSounds => [];
+
     /// <summary>The toy's picture on a clear background.</summary>
     public Sprite Picture => MenuIcons.Get(SceneName, PaintIcon);
 

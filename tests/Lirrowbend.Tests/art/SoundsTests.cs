@@ -9,16 +9,22 @@ public class SoundsTests
 
     [Theory]
     [MemberData(nameof(Recipes))]
-    public void Clip_peaks_near_minus_six_dB_and_never_clips(string name)
+    public void Clip_sits_at_its_kinds_loudness_under_its_ceiling_and_never_clips(string name)
     {
         var clip = Sounds.Get(name);
+        var kind = Sounds.KindOf(name);
 
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
-        var peak = clip.Samples.Max(MathF.Abs);
-        Assert.InRange(20f * MathF.Log10(peak), -6.5f, -5.5f);
+        var peakDb = Loudness.PeakDb(clip.Samples);
+        var loudness = Loudness.ShortTermDb(clip.Samples, clip.SampleRate);
+        Assert.True(peakDb <= SoundLevels.CeilingDb(kind) + 0.01f, $"peak {peakDb:0.00} dBFS over the ceiling");
+        // Only a clip pinned at its ceiling (a click too brief to reach the loudness) may fall short, and not by much.
+        if (peakDb < SoundLevels.CeilingDb(kind) - 0.05f) Assert.InRange(loudness, SoundLevels.TargetLufs(kind) - 0.3f, SoundLevels.TargetLufs(kind) + 0.3f);
+        else Assert.InRange(loudness, SoundLevels.TargetLufs(kind) - 4.5f, SoundLevels.TargetLufs(kind) + 0.3f);
         Assert.Equal(1, clip.Channels);
         Assert.Equal(44100, clip.SampleRate);
-        Assert.InRange(clip.Length, 0.03f, 2.5f);
+        if (Sounds.LoopNames.Contains(name)) Assert.InRange(clip.Length, 4f, 8f);
+        else Assert.InRange(clip.Length, 0.03f, 2.5f);
     }
 
     [Theory]
@@ -41,6 +47,9 @@ public class SoundsTests
             Assert.InRange(MathF.Abs(s[^1]), 0f, 1e-3f * peak);
             var tail = s[^88..]; // the last 2 ms
             Assert.InRange(MathF.Sqrt(tail.Average(x => x * x)), 0f, 0.05f * peak);
+            // Rung down, not cut: 15 ms before the end, past any fade, it is already 60 dB under its peak.
+            var last = s[^Voice.Frames(0.025f)..^Voice.Frames(0.015f)];
+            Assert.InRange(MathF.Sqrt(last.Average(x => x * x)), 0f, 1e-3f * peak);
         }
         Assert.InRange(EnergyAbove(s, 5000f), 0f, 0.06f);
     }
@@ -90,6 +99,33 @@ public class SoundsTests
         Assert.InRange(c6 / c5, 1.97f, 2.03f);
     }
 
+    [Theory]
+    [InlineData(NoteVoice.Pluck)]
+    [InlineData(NoteVoice.Fm)]
+    public void The_other_instruments_play_the_same_scale_in_tune(NoteVoice voice)
+    {
+        var c4 = PitchByRepeat(Sounds.Note(0, voice));
+        var g4 = PitchByRepeat(Sounds.Note(3, voice));
+
+        Assert.InRange(c4, 258f, 265f);
+        Assert.InRange(g4 / c4, 1.48f, 1.52f);
+        Assert.NotSame(Sounds.Note(0), Sounds.Note(0, voice));
+    }
+
+    [Fact]
+    public void Strikes_come_in_takes_that_differ_and_each_take_is_its_seed()
+    {
+        foreach (var name in Sounds.ImpactNames)
+        {
+            var takes = Sounds.Takes(name);
+            Assert.Equal(Sounds.StrikeTakes, takes.Length);
+            Assert.Same(Sounds.Get(name), takes[0]);
+            Assert.Same(Sounds.Get(name, 2), takes[2]);
+            Assert.True(StrikeTests.Correlation(takes[0].Samples, takes[1].Samples) < 0.98f, $"{name}: seeds 0 and 1 sound the same");
+        }
+        Assert.Single(Sounds.Takes("chime"));
+    }
+
     [Fact]
     public void Random_pitch_stays_within_the_spread()
     {
@@ -112,6 +148,26 @@ public class SoundsTests
             all += x * x;
         }
         return (float)(high / all);
+    }
+
+    // The period a ringing note repeats at, from 0.1 to 0.4 s: the shortest lag whose autocorrelation is nearly
+    // the best, so a string's strong harmonics are not taken for its pitch.
+    private static float PitchByRepeat(AudioClip clip)
+    {
+        var s = clip.Samples[(int)(0.1f * clip.SampleRate)..(int)(0.4f * clip.SampleRate)];
+        int from = clip.SampleRate / 1000, to = clip.SampleRate / 100;
+        var r = new double[to + 2];
+        for (var lag = from; lag <= to + 1; lag++)
+            for (var i = 0; i + lag < s.Length; i++) r[lag] += s[i] * s[i + lag];
+        var best = r.Skip(from).Max();
+        for (var lag = from + 1; lag <= to; lag++)
+        {
+            if (r[lag] < 0.9 * best || r[lag] < r[lag - 1] || r[lag] < r[lag + 1]) continue;
+            // Between samples, the peak of a parabola through the three around it.
+            var shift = 0.5 * (r[lag - 1] - r[lag + 1]) / (r[lag - 1] - 2 * r[lag] + r[lag + 1]);
+            return (float)(clip.SampleRate / (lag + shift));
+        }
+        return 0f;
     }
 
     // The fundamental of a ringing note, from its rising zero crossings after the mallet has died away.

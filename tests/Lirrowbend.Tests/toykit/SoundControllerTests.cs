@@ -55,6 +55,16 @@ public class SoundControllerTests : IDisposable
     }
 
     [Fact]
+    public void Without_volume_jitter_a_play_leaves_the_sources_volume_alone()
+    {
+        var c = Controller(2);
+        c._sources[0].Volume = 0.6f;
+        for (var i = 0; i < 4; i++) c.Play(0.1f);
+        Assert.Equal(0.6f, c._sources[0].Volume);
+        Assert.All(Backend.Plays.Where(p => p.Source == c._sources[0]), p => Assert.Equal(0.6f, p.Volume));
+    }
+
+    [Fact]
     public void Failures_are_logged_as_exception_entries_and_never_thrown()
     {
         var empty = Controller(0);

@@ -33,6 +33,9 @@ public sealed record CommandLine
 
     public bool BenchCore { get; init; }
 
+    /// <summary>A folder to render every sound into, with a table of their levels.</summary>
+    public string? Sounds { get; init; }
+
     /// <summary>A toy's developer mode (its flag) with its value.</summary>
     public (string Flag, string Value)? Harness { get; init; }
 

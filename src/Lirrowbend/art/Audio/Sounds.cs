@@ -4,9 +4,10 @@ namespace Lirrowbend.Art;
 
 /// <summary>
 /// The game's ready-made sound effects, generated on first use and cached by name (and seed), so a scene
-/// pays only for the clips it asks for. Every clip is mono, 44.1 kHz, peaking at −6 dBFS, with soft ends.
-/// The clips carry no pitch variation of their own: play them at <see cref="RandomPitch"/> so repeats
-/// don't tire.
+/// pays only for the clips it asks for. Every clip is mono, 44.1 kHz, brought to the loudness of its kind
+/// (<see cref="KindOf"/>) under a peak ceiling, rings down to −60 dB, and has soft ends. Strikes come in
+/// several takes (<see cref="Takes"/>), each another seed of the recipe; pools rotate through them and add
+/// pitch and volume jitter so repeats don't tire.
 /// </summary>
 public static partial class Sounds
 {
@@ -35,6 +36,13 @@ public static partial class Sounds
         ["swish"] = MakeSwish,
         ["whoosh"] = MakeWhoosh,
         ["rustle"] = MakeRustle,
+        ["bubbles"] = MakeBubbles,
+        ["strike-wood"] = seed => MakeStrike(seed, StrikeMaterial.Wood, 240f),
+        ["strike-steel"] = seed => MakeStrike(seed, StrikeMaterial.Steel.WithRing(1.6f), 520f),
+        ["strike-ceramic"] = seed => MakeStrike(seed, StrikeMaterial.Ceramic, 900f),
+        ["strike-glass"] = seed => MakeStrike(seed, StrikeMaterial.Glass.WithRing(1.8f), 1250f),
+        ["strike-plastic"] = seed => MakeStrike(seed, StrikeMaterial.Plastic, 700f),
+        ["strike-dough"] = seed => MakeStrike(seed, StrikeMaterial.Dough, 230f),
         ["firework-launch"] = MakeFireworkLaunch,
         ["firework-burst"] = MakeFireworkBurst,
         ["mower-loop"] = seed => MakeMower(seed, cutting: false),
@@ -55,6 +63,19 @@ public static partial class Sounds
 
     private static readonly ArtCache<AudioClip> Cache = new();
 
+    private static readonly Dictionary<string, SoundKind> Kinds = new(StringComparer.Ordinal)
+    {
+        ["mower-loop"] = SoundKind.Loop,
+        ["mower-cut-loop"] = SoundKind.Loop,
+        ["whir-loop"] = SoundKind.Loop,
+        ["chime"] = SoundKind.Chime,
+        ["win-chime"] = SoundKind.Chime,
+        ["reward-chime"] = SoundKind.Chime,
+        ["button-tap"] = SoundKind.Ui,
+    };
+
+    private static readonly string[] NotePrefixes = ["note-", "pluck-", "fm-"];
+
     private static readonly object Gate = new();
 
     static Sounds()
@@ -73,6 +94,31 @@ public static partial class Sounds
 
     /// <summary>The names of the clips made to be played with looping on; their end runs on into their start.</summary>
     public static IReadOnlyCollection<string> LoopNames { get; } = ["mower-loop", "mower-cut-loop", "whir-loop"];
+
+    /// <summary>The clips that are a hit of something on something: they carry a body a small speaker can still play.</summary>
+    public static IReadOnlyCollection<string> ImpactNames { get; } =
+        ["pop", "soft-pop", "knock", "tick", "click", "crumbly-crack", "snap", "thunk", "thud", "clang", "chop", "hammer-nail", "firework-burst",
+         "strike-wood", "strike-steel", "strike-ceramic", "strike-glass", "strike-plastic", "strike-dough"];
+
+    /// <summary>What the named clip is for, which sets its loudness; unknown names are effects.</summary>
+    public static SoundKind KindOf(string name)
+    {
+        name = AliasTargets.GetValueOrDefault(name, name);
+        return NotePrefixes.Any(p => name.StartsWith(p, StringComparison.Ordinal)) ? SoundKind.Note : Kinds.GetValueOrDefault(name, SoundKind.Effect);
+    }
+
+    /// <summary>How many takes of a strike a pool rotates through.</summary>
+    public const int StrikeTakes = 4;
+
+    /// <summary>How many distinct takes of the clip a pool should rotate through: several for hits and crumbles, one otherwise.</summary>
+    public static int TakeCount(string name)
+    {
+        name = AliasTargets.GetValueOrDefault(name, name);
+        return ImpactNames.Contains(name) || name == "crumble" ? StrikeTakes : 1;
+    }
+
+    /// <summary>The takes of the clip, take K being seed K (take 0 is the shared clip), for a pool to play in turn.</summary>
+    public static AudioClip[] Takes(string name) => Enumerable.Range(0, TakeCount(name)).Select(seed => Get(name, seed)).ToArray();
 
     public static AudioClip Pop => Get("pop");
 
@@ -121,6 +167,15 @@ public static partial class Sounds
     /// <summary>Fabric pressed and rubbed.</summary>
     public static AudioClip Rustle => Get("rustle");
 
+    /// <summary>A short burble of air bubbles rising through water.</summary>
+    public static AudioClip Bubbles => Get("bubbles");
+
+    /// <summary>
+    /// A firm strike on a piece of <paramref name="material"/> (one of <see cref="StrikeMaterial.Presets"/>):
+    /// <c>"strike-wood"</c>, <c>"strike-steel"</c> and so on by name, with takes like every hit.
+    /// </summary>
+    public static AudioClip StrikeOn(StrikeMaterial material) => Get($"strike-{material.Name}");
+
     public static AudioClip FireworkLaunch => Get("firework-launch");
 
     public static AudioClip FireworkBurst => Get("firework-burst");
@@ -151,11 +206,14 @@ public static partial class Sounds
     /// A soft marimba note of the major pentatonic scale starting at middle C: degree 0 is C4, 5 is C5,
     /// and any degree past <see cref="ScaleLength"/> − 1 climbs on by octaves.
     /// </summary>
-    public static AudioClip Note(int degree)
+    public static AudioClip Note(int degree) => Note(degree, NoteVoice.Marimba);
+
+    /// <summary>A note of the same scale on another instrument: <c>"pluck-N"</c> or <c>"fm-N"</c> by name.</summary>
+    public static AudioClip Note(int degree, NoteVoice voice)
     {
         if (degree < 0) throw new ArgumentOutOfRangeException(nameof(degree), "A scale degree is 0 or more.");
         AddNote(degree);
-        return Get(NoteName(degree));
+        return Get(NoteName(degree, voice));
     }
 
     /// <summary>The clip with this name (or alias), made on the first call and shared afterwards.</summary>
@@ -175,7 +233,8 @@ public static partial class Sounds
                 throw new KeyNotFoundException($"There is no sound named \"{name}\"; known sounds: {string.Join(", ", Recipes.Keys)}.");
         }
         var key = seed == 0 ? name : $"{name}#{seed}";
-        return Cache.Get(key, () => recipe(seed).ToClip(key));
+        var kind = KindOf(name);
+        return Cache.Get(key, () => recipe(seed).ToClip(key, kind));
     }
 
     /// <summary>A fresh clip, bypassing the cache: for checking that generation is repeatable.</summary>
@@ -183,7 +242,7 @@ public static partial class Sounds
     {
         Func<int, Voice> recipe;
         lock (Gate) recipe = Recipes[AliasTargets.GetValueOrDefault(name, name)];
-        return recipe(seed).ToClip(name);
+        return recipe(seed).ToClip(name, KindOf(name));
     }
 
     /// <summary>Makes the named clips now, side by side on worker threads, so their first play does not wait.</summary>
@@ -194,8 +253,18 @@ public static partial class Sounds
 
     private static void AddNote(int degree)
     {
-        lock (Gate) Recipes.TryAdd(NoteName(degree), seed => MakeNote(seed, degree));
+        lock (Gate)
+        {
+            Recipes.TryAdd(NoteName(degree, NoteVoice.Marimba), seed => MakeNote(seed, degree));
+            Recipes.TryAdd(NoteName(degree, NoteVoice.Pluck), seed => MakePluckNote(seed, degree));
+            Recipes.TryAdd(NoteName(degree, NoteVoice.Fm), seed => MakeFmNote(seed, degree));
+        }
     }
 
-    private static string NoteName(int degree) => $"note-{degree}";
+    private static string NoteName(int degree, NoteVoice voice) => voice switch
+    {
+        NoteVoice.Pluck => $"pluck-{degree}",
+        NoteVoice.Fm => $"fm-{degree}",
+        _ => $"note-{degree}",
+    };
 }

@@ -10,7 +10,7 @@ public sealed class Voice
 {
     public const int Rate = 44100;
 
-    /// <summary>The peak a finished clip is normalised to: −6 dBFS leaves room for overlapping plays.</summary>
+    /// <summary>The peak <see cref="Normalize"/> scales to unless told otherwise; finished clips are brought to a loudness instead (<see cref="ToClip"/>).</summary>
     public const float TargetPeakDb = -6f;
 
     private readonly float[] _samples;
@@ -66,6 +66,41 @@ public sealed class Voice
             }
         }
         return v;
+    }
+
+    /// <summary>
+    /// Adds the body of a hit: a damped resonance at <paramref name="hz"/> (150–400 Hz is where a small speaker
+    /// still plays), struck <paramref name="at"/> seconds in, <paramref name="gain"/> relative to the voice's peak.
+    /// </summary>
+    public Voice Body(float hz, float tau, float gain, float at = 0f)
+    {
+        var peak = Peak;
+        var body = Modes(Math.Min(Seconds, tau * 7f + 0.01f), (hz, tau, 1f), (hz * 1.48f, tau * 0.6f, 0.35f));
+        body.FadeIn(0.002f);
+        return Mix(body, gain * (peak > 0f ? peak : 1f) / MathF.Max(body.Peak, 1e-6f), at);
+    }
+
+    /// <summary>
+    /// Adds harmonics of the voice's low end (below <paramref name="belowHz"/>), kept from about twice that up, so a
+    /// laptop speaker that cannot play a 60 Hz thump still plays its upper harmonics and the ear fills in the rest.
+    /// <paramref name="amount"/> is their level against the low end's.
+    /// </summary>
+    public Voice LowHarmonics(float belowHz = 140f, float amount = 0.6f)
+    {
+        var low = new Voice((float[])_samples.Clone()).LowPass(belowHz).LowPass(belowHz);
+        var peak = low.Peak;
+        if (peak <= 0f) return this;
+        var h = low._samples;
+        for (var i = 0; i < h.Length; i++)
+        {
+            var x = h[i] / peak;
+            // The odd harmonics of a soft clip and the even ones of a square term.
+            h[i] = MathF.Tanh(2.5f * x) - 0.9f * x + 0.6f * x * x;
+        }
+        // Only what a small speaker plays is kept: from about twice the low end up.
+        low.HighPass(belowHz * 1.8f).HighPass(belowHz * 1.8f).LowPass(belowHz * 5f);
+        var made = low.Peak;
+        return made > 0f ? Mix(low, amount * peak / made) : this;
     }
 
     public Voice Envelope(Curve gain)
@@ -131,6 +166,14 @@ public sealed class Voice
         return this;
     }
 
+    /// <summary>The same sound with <paramref name="seconds"/> of silence after it, for a reverb or a ring to die away into.</summary>
+    public Voice Extend(float seconds)
+    {
+        var longer = new float[_samples.Length + Frames(seconds)];
+        Array.Copy(_samples, longer, _samples.Length);
+        return new Voice(longer) { IsLoop = IsLoop };
+    }
+
     /// <summary>Adds another voice, scaled, starting <paramref name="at"/> seconds in; what overruns the end is dropped.</summary>
     public Voice Mix(Voice other, float gain = 1f, float at = 0f)
     {
@@ -171,7 +214,9 @@ public sealed class Voice
 
     /// <summary>
     /// Makes the voice loop without a seam: its last <paramref name="crossfade"/> seconds are blended into its
-    /// start at equal power and cut off, so the sample after the end is the one the start now holds.
+    /// start and cut off, so the sample after the end is the one the start now holds. The blend keeps the level:
+    /// where the two ends are alike (a loop's tones repeat exactly) an equal-power fade would swell by up to
+    /// 3 dB, so the gains follow how alike they are, from equal power (unrelated noise) to equal gain (the same wave).
     /// </summary>
     public Voice Loop(float crossfade)
     {
@@ -179,10 +224,32 @@ public sealed class Voice
         var n = _samples.Length - x;
         var looped = new float[n];
         Array.Copy(_samples, looped, n);
+        var head = _samples.AsSpan(0, x);
+        var tail = _samples.AsSpan(n, x);
+        // Running sums over the fade give how alike and how loud the two ends are around each sample.
+        var half = Math.Min(512, x / 2);
+        var ab = new double[x + 1];
+        var aa = new double[x + 1];
+        var bb = new double[x + 1];
         for (var i = 0; i < x; i++)
         {
-            var t = (i + 0.5f) / x;
-            looped[i] = _samples[i] * MathF.Sin(t * MathF.PI / 2) + _samples[n + i] * MathF.Cos(t * MathF.PI / 2);
+            ab[i + 1] = ab[i] + (double)head[i] * tail[i];
+            aa[i + 1] = aa[i] + (double)head[i] * head[i];
+            bb[i + 1] = bb[i] + (double)tail[i] * tail[i];
+        }
+        for (var i = 0; i < x; i++)
+        {
+            int from = Math.Max(0, i - half), to = Math.Min(x, i + half + 1);
+            var pa = aa[to] - aa[from];
+            var pb = bb[to] - bb[from];
+            var rho = pa > 0 && pb > 0 ? Math.Clamp((ab[to] - ab[from]) / Math.Sqrt(pa * pb), -0.5, 1.0) : 0.0;
+            var theta = (i + 0.5) / x * Math.PI / 2;
+            double gin = Math.Sin(theta), gout = Math.Cos(theta);
+            // The power an unrelated pair would give, over the power this pair gives.
+            var wanted = gin * gin * pa + gout * gout * pb;
+            var got = wanted + 2 * gin * gout * rho * Math.Sqrt(pa * pb);
+            var c = got > 1e-20 && wanted > 0 ? Math.Sqrt(wanted / got) : 1.0;
+            looped[i] = (float)(c * (head[i] * gin + tail[i] * gout));
         }
         return new Voice(looped) { IsLoop = true };
     }
@@ -198,20 +265,26 @@ public sealed class Voice
     }
 
     /// <summary>
-    /// Finishes the sound: removes DC, fades the ends against clicks (not for loops, whose ends already
-    /// meet), and normalises to −6 dBFS.
+    /// Finishes the sound: removes DC, softens the start against a click, lets the end ring down to
+    /// <see cref="TailDb"/> below the peak (a recipe that stops short gets a quick natural fall rather than a cut),
+    /// drops what is left below hearing, and brings it to its kind's loudness. Loops keep their ends, which
+    /// already meet.
     /// </summary>
-    public AudioClip ToClip(string name)
+    public AudioClip ToClip(string name, SoundKind kind = SoundKind.Effect)
     {
+        var samples = _samples;
         if (!IsLoop)
         {
             Thin(12f);
             FadeIn(0.0015f);
-            FadeOut(Math.Min(0.012f, Seconds / 4));
+            samples = RingDown.Apply(_samples, TailDb);
         }
-        Normalize();
-        return new AudioClip(name, _samples, Rate, 1);
+        LoudnessNormalizer.Normalize(samples, Rate, kind);
+        return new AudioClip(name, samples, Rate, 1);
     }
+
+    /// <summary>How far below its peak a ringing clip falls before it ends.</summary>
+    public const float TailDb = -60f;
 
     internal static int Frames(float seconds) => Math.Max(0, (int)MathF.Round(seconds * Rate));
 

@@ -14,5 +14,5 @@ public static class CookiePreload
         () => _ = CookieMeshes.All,
         () => _ = (Textures.WoodBoard, CookieArt.Shadow),
         () => _ = (Textures.StumpTop, Textures.Bark),
-        () => _ = (Sounds.Crumble, Sounds.Snap));
+        () => _ = (Sounds.Takes("crumble"), Sounds.Snap));
 }

@@ -133,10 +133,16 @@ public static class CookieScene
         });
         o.AddComponent<Body3D>(b => { b.IsKinematic = true; b.Mass = 0.2f; });
         var sources = new AudioSource[CrumbleVoices];
-        // Through the effects group, so the sound switch mutes them.
-        for (var k = 0; k < sources.Length; k++) sources[k] = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Crumble; s.Volume = 0.8f; s.Output = ToySettings.Current.Sfx; });
+        // Through the effects group, so the sound switch mutes them; each source holds another take of the
+        // crumble, so the rotation never plays the same crumbs twice running.
+        var crumbles = Sounds.Takes("crumble");
+        for (var k = 0; k < sources.Length; k++)
+        {
+            var take = crumbles[k % crumbles.Length];
+            sources[k] = o.AddComponent<AudioSource>(s => { s.Clip = take; s.Volume = 0.8f; s.Output = ToySettings.Current.Sfx; });
+        }
         var snap = o.AddComponent<AudioSource>(s => { s.Clip = Sounds.Snap; s.Output = ToySettings.Current.Sfx; });
-        o.AddComponent<SoundController>(s => { s._sources = sources; s._winSound = snap; });
+        o.AddComponent<SoundController>(s => { s._sources = sources; s._winSound = snap; s._volumeJitterDb = SoundPool.TakeJitterDb; });
         o.AddComponent<cookiepiece>(p =>
         {
             p.loseGame = layout.LoseGame;

@@ -19,5 +19,11 @@ public sealed class FifteenToy : ToyDefinition
 
     public override void PaintIcon(Painter p) => FifteenIcon.Paint(p);
 
+    public override IReadOnlyList<SoundReportEntry> OwnSounds { get; } =
+    [
+        new("fifteen-clack", SoundKind.Effect, true, false, 1, _ => FifteenSounds.Clack),
+        new("fifteen-tap", SoundKind.Effect, true, false, 1, _ => FifteenSounds.Tap),
+    ];
+
     public override void Preload() => FifteenPreload.Warm();
 }

@@ -5,7 +5,7 @@ namespace Lirrowbend.Toys.Stump;
 
 /// <summary>
 /// The stump toy's sounds, made on first use: the whoosh of a throw, two knife hits (a wooden thunk with the
-/// blade's short metal clink on top) and the crack of a stump splitting. Every clip is normalised to −6 dBFS.
+/// blade's short metal clink on top) and the crack of a stump splitting. Every clip is brought to the effects' loudness.
 /// </summary>
 internal static class StumpSounds
 {
@@ -33,7 +33,8 @@ internal static class StumpSounds
         v.Mix(Voice.Modes(0.3f, (clink, 0.05f, 0.22f), (clink * 1.47f, 0.03f, 0.1f), (clink * 0.51f, 0.06f, 0.12f)), 1f, at: 0.004f);
         // The knife quivering in the wood after it stops.
         v.Mix(Voice.Modes(len, (104f * k, 0.12f, 0.12f)).Envelope(Curves.Wobble(Curves.Const(1f), 21f, 0.6f)));
-        return v.Soften(4200f).Reverb(0.1f, 0.3f).ToClip($"stump-hit-{variant}");
+        // The thunk's harmonics, so a laptop speaker that cannot play its 90 Hz still hears its weight.
+        return v.LowHarmonics(140f, 0.6f).Soften(4200f).Reverb(0.1f, 0.3f).ToClip($"stump-hit-{variant}");
     });
 
     /// <summary>The stump splitting apart: a heavy knock, a tearing crack and a spray of splinters.</summary>
@@ -53,6 +54,6 @@ internal static class StumpSounds
             var tick = Voice.Modes(0.05f, (hz, 0.006f, 1f), (hz * 1.6f, 0.004f, 0.4f));
             v.Mix(tick, random.Range(0.15f, 0.45f) * (1f - at * 2f), at);
         }
-        return v.Soften(4500f).Reverb(0.2f, 0.45f, 0.5f).ToClip("stump-break");
+        return v.LowHarmonics(140f, 0.7f).Soften(4500f).Reverb(0.2f, 0.45f, 0.5f).ToClip("stump-break");
     });
 }

@@ -22,5 +22,13 @@ public sealed class StumpToy : ToyDefinition
 
     public override void PaintIcon(Painter p) => StumpIcon.Paint(p);
 
+    public override IReadOnlyList<SoundReportEntry> OwnSounds { get; } =
+    [
+        new("stump-throw", SoundKind.Effect, false, false, 1, _ => StumpSounds.Throw),
+        new("stump-hit-0", SoundKind.Effect, true, false, 1, _ => StumpSounds.Hit(0)),
+        new("stump-hit-1", SoundKind.Effect, true, false, 1, _ => StumpSounds.Hit(1)),
+        new("stump-break", SoundKind.Effect, true, false, 1, _ => StumpSounds.Break),
+    ];
+
     public override void Preload() => StumpPreload.Warm();
 }
