@@ -29,6 +29,9 @@ public sealed class FrameRoutine : IPendingOperation
     {
         if (IsDone) return false;
         if (!IsWaitOver(engine)) return true;
+        // A game-time wait that ends counts as ended when it was due, not on the later frame that noticed it: a
+        // wait that follows straight on is measured from there, so a routine waiting in a loop keeps time.
+        double? dueAt = _wait is WaitSeconds ? _resumeAt : null;
         _wait = null;
         while (_stack.Count > 0)
         {
@@ -46,7 +49,7 @@ public sealed class FrameRoutine : IPendingOperation
             var y = top.Current;
             if (y is IEnumerator nested && y is not FrameRoutine) { _stack.Push(nested); continue; }
             _wait = y;
-            if (y is WaitSeconds ws) _resumeAt = engine.Time.Elapsed + ws.Seconds;
+            if (y is WaitSeconds ws) _resumeAt = (dueAt ?? engine.Time.Elapsed) + ws.Seconds;
             else if (y is WaitRealSeconds wr) _resumeAt = engine.Time.UnscaledElapsed + wr.Seconds;
             // A condition that already holds, or a finished operation, still costs one frame.
             return true;

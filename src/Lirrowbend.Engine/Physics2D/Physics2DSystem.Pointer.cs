@@ -6,10 +6,11 @@ public sealed partial class Physics2DSystem
 {
     private Camera? _camera;
 
-    /// <summary>A press that lands on colliders goes to the nearest one's object, unless the UI took it.</summary>
+    /// <summary>A press that lands on colliders goes to the nearest one's object, unless the UI took it; a held finger passes over them.</summary>
     protected internal override void OnPointer()
     {
         var input = Engine.Input;
+        RouteFingerOver(input);
         if (!input.PointerDown || input.PointerTakenByUI || _bodies.Count + _standalone.Count == 0) return;
         if (_camera is not { IsActiveAndEnabled: true } || !_camera.IsAlive) _camera = Camera.Main;
         if (_camera is null) return;

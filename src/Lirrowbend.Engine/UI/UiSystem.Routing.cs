@@ -17,6 +17,12 @@ public sealed partial class UiSystem
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
 
+    /// <summary>Pixels between the points a swept finger over is tested at; smaller than any element meant to be swept.</summary>
+    private const float SweepStep = 4f;
+
+    /// <summary>A cap on the points tested per frame, so a pointer that jumps across the screen costs little.</summary>
+    private const int MaxSweepSteps = 256;
+
     /// <summary>The topmost rect that catches presses under the pointer, as of this frame's routing.</summary>
     public Rect? Hovered { get; private set; }
 
@@ -64,15 +70,8 @@ public sealed partial class UiSystem
         if (_pressing)
         {
             if (_pressTaken) input.PointerTakenByUI = true;
-            if (input.PointerHeld || input.PointerDown)
-            {
-                var over = FindUp<IFingerOverHandler>(target);
-                if (over != _fingerOverTarget)
-                {
-                    _fingerOverTarget = over;
-                    Send<IFingerOverHandler>(over, Event(pos, delta, 0, target), static (h, e) => h.OnFingerOver(e));
-                }
-            }
+            if (input.PointerDown) FingerOver(pos, delta, target);
+            else if (input.PointerHeld) SweepFingerOver(_lastPosition, pos, delta, target);
             if (input.PointerHeld && _dragTarget is not null)
             {
                 if (!_dragging && Vector2.Distance(pos, _pressPosition) >= DragThreshold)
@@ -92,6 +91,29 @@ public sealed partial class UiSystem
             Send<IScrollHandler>(FindUp<IScrollHandler>(target), Event(pos, Vector2.Zero, input.Scroll, target), static (h, e) => h.OnScroll(e));
 
         _lastPosition = pos;
+    }
+
+    /// <summary>
+    /// Finger over along the whole way the pointer came this frame, not only where it ended: a quick swipe crosses
+    /// several small elements between two frames, and each of them is passed over.
+    /// </summary>
+    private void SweepFingerOver(Vector2 from, Vector2 to, Vector2 delta, SceneObject? target)
+    {
+        var steps = Math.Min(MaxSweepSteps, (int)MathF.Ceiling(Vector2.Distance(from, to) / SweepStep));
+        for (var i = 1; i < steps; i++)
+        {
+            var at = Vector2.Lerp(from, to, (float)i / steps);
+            FingerOver(at, delta, Raycast(at)?.Object);
+        }
+        FingerOver(to, delta, target);
+    }
+
+    private void FingerOver(Vector2 pos, Vector2 delta, SceneObject? target)
+    {
+        var over = FindUp<IFingerOverHandler>(target);
+        if (over == _fingerOverTarget) return;
+        _fingerOverTarget = over;
+        Send<IFingerOverHandler>(over, Event(pos, delta, 0, target), static (h, e) => h.OnFingerOver(e));
     }
 
     /// <summary>Ends the press: up to its target, the click when it ended where it began, the end of a drag.</summary>

@@ -34,6 +34,19 @@ public class RoutineTests : IDisposable
             Journal.Add($"inner {Time.FrameCount}");
         }
 
+        public readonly List<double> Beats = new();
+
+        /// <summary>A metronome: one beat every <paramref name="seconds"/>, from one reused wait.</summary>
+        public IEnumerator Metronome(float seconds)
+        {
+            var wait = new WaitSeconds(seconds);
+            while (true)
+            {
+                yield return wait;
+                Beats.Add(Time.Elapsed);
+            }
+        }
+
         public IEnumerator Throws()
         {
             yield return null;
@@ -44,6 +57,24 @@ public class RoutineTests : IDisposable
     private void Run(int frames)
     {
         for (var i = 0; i < frames; i++) _engine.Frame(0.1f);
+    }
+
+    [Theory]
+    [InlineData(0.9f, 1 / 60f)]
+    [InlineData(0.25f, 1 / 60f)]
+    [InlineData(0.9f, 0.07f)]      // frames that never land on a beat
+    [InlineData(0.1f, 0.0333f)]
+    public void A_routine_waiting_in_a_loop_keeps_time_over_hundreds_of_beats(float seconds, float frame)
+    {
+        _host.StartRoutine(_host.Metronome(seconds));
+        var start = _engine.Time.Elapsed;
+        while (_host.Beats.Count < 300) _engine.Frame(frame);
+        for (var k = 1; k <= 300; k++)
+        {
+            // Each beat falls on the first frame at or after its time: never early, never a frame late.
+            var due = start + k * (double)seconds;
+            Assert.InRange(_host.Beats[k - 1], due - 1e-6, due + frame + 1e-6);
+        }
     }
 
     [Fact]

@@ -150,7 +150,40 @@ public class RoutingTests
         Assert.DoesNotContain("click", bubble.Events);
     }
 
+    [Theory]
+    [InlineData(1)]   // the whole row in one frame
+    [InlineData(3)]
+    [InlineData(40)]  // a slow sweep
+    public void A_swipe_passes_over_every_element_it_crosses_however_few_frames_it_takes(int frames)
+    {
+        using var f = new UiFixture();
+        var order = new List<string>();
+        var row = new EventLog[8];
+        for (var i = 0; i < row.Length; i++)
+        {
+            row[i] = f.Box($"b{i}", 100 + 30 * i, 100, 30, 30).Object.AddComponent<EventLog>();
+            var name = $"b{i}";
+            row[i].Object.AddComponent<OverOrder>(o => { o.Label = name; o.Order = order; });
+        }
+        f.Press(90, 115);
+        for (var k = 1; k <= frames; k++) f.Move(90 + 260f * k / frames, 115);
+        f.Release();
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => $"b{i}"), order);
+    }
+
     [Fact]
+    public void A_pointer_jumping_across_the_screen_stops_testing_after_a_bounded_number_of_points()
+    {
+        using var f = new UiFixture(100000, 2000);
+        var far = f.Box("far", 99000, 100, 50, 50).Object.AddComponent<EventLog>();
+        var near = f.Box("near", 50000, 100, 50, 50).Object.AddComponent<EventLog>();
+        f.Press(10, 120);
+        f.Move(99020, 120);
+        Assert.Contains("over", far.Events); // where the pointer landed always counts
+        Assert.DoesNotContain("over", near.Events); // skipped: the step grew past its size
+    }
+
+        [Fact]
     public void A_drag_goes_to_the_nearest_drag_handler_and_cancels_the_click()
     {
         using var f = new UiFixture();
