@@ -23,12 +23,14 @@ public sealed class RaylibInput : IInputSource
         snapshot.PointerWentDown = IsMouseButtonPressed(Rl.MouseButton.Left);
         snapshot.PointerWentUp = up;
         if (held || up) snapshot.Fingers.Add(new FingerReport(0, p, held ? FingerState.Down : FingerState.Up));
+        // Pins are kept in the window's render pixels; a frame drawn larger (a supersampled screenshot) scales them.
+        var scale = GetRenderWidth() > 0 ? screen.Width / (float)GetRenderWidth() : 1f;
         if (IsMouseButtonPressed(Rl.MouseButton.Right))
         {
-            Pins.PickRadius = 28f * Math.Max(1f, screen.Dpi / 96f);
-            Pins.Toggle(p);
+            Pins.PickRadius = 28f * Math.Max(1f, screen.Dpi / 96f) / scale;
+            Pins.Toggle(p / scale);
         }
-        Pins.Report(snapshot);
+        Pins.Report(snapshot, scale);
         snapshot.Back = IsKeyPressed(Rl.KeyboardKey.Escape);
         snapshot.Scroll = GetMouseWheelMove();
     }

@@ -51,6 +51,12 @@ public sealed class Cloth : Component
     /// <summary>Solver sub-steps per fixed step; more make a stiff cloth stiffer at a higher cost.</summary>
     public int Substeps { get; set; } = 1;
 
+    /// <summary>Folds the sheet is hung with, as whole waves across its width (a curtain gathered on its rod); 0 hangs it flat.</summary>
+    public int Pleats { get; set; }
+
+    /// <summary>How far each pleat stands out of the sheet's plane, to either side.</summary>
+    public float PleatDepth { get; set; }
+
     /// <summary>Gravity in world space.</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
@@ -73,7 +79,7 @@ public sealed class Cloth : Component
 
     private ClothSettings Settings => new(Math.Max(2, Columns), Math.Max(2, Rows), Size, MathF.Max(VertexMass, 1e-4f),
         Softness, ShearSoftness, BendSoftness, Math.Clamp(Damping, 0f, 1f), MathF.Max(Friction, 0f), MathF.Max(Thickness, 0f),
-        Math.Max(1, Substeps), Gravity);
+        Math.Max(1, Substeps), Gravity, Math.Max(0, Pleats), PleatDepth);
 
     protected internal override void OnCreate()
     {

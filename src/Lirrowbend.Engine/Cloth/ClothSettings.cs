@@ -15,4 +15,6 @@ internal readonly record struct ClothSettings(
     float Friction,
     float Thickness,
     int Substeps,
-    Vector3 Gravity);
+    Vector3 Gravity,
+    int Pleats = 0,
+    float PleatDepth = 0f);

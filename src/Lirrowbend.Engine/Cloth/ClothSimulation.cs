@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Jitter2.SoftBodies;
@@ -9,29 +8,26 @@ namespace Lirrowbend.Engine;
 
 /// <summary>
 /// A hanging sheet as a soft body of the 3D physics library, in a world of its own: a point body per grid vertex,
-/// the top row fixed, springs along, across and over two cells, triangles for collision, and one moving sphere
-/// body per collider it is told about. It works in the cloth's own space; <see cref="Cloth"/> does the mapping.
+/// the top row fixed, springs along, across and over two cells; after each step the vertices are kept out of the
+/// spheres it is told about. It works in the cloth's own space; <see cref="Cloth"/> does the mapping.
 /// </summary>
 internal sealed class ClothSimulation : IDisposable
 {
-    // Spheres not in use wait here, far from any cloth, so they neither touch it nor keep it awake.
-    private static readonly JVector Parking = new(0, 1e4f, 0);
-
     private readonly World _world;
     private readonly SoftBody _body;
     private readonly RigidBody[] _vertices;
-    private readonly List<RigidBody> _spheres = new();
-    private readonly List<SphereShape> _sphereShapes = new();
-    private readonly List<bool> _sphereInUse = new();
+    private readonly List<ClothSphere> _spheres = new();
     private readonly RigidBody _waker;
+    private readonly float _thickness;
+    private readonly float _friction;
 
     public ClothSimulation(ClothSettings s)
     {
         Columns = s.Columns;
         Rows = s.Rows;
+        _thickness = s.Thickness;
+        _friction = Math.Clamp(s.Friction, 0f, 1f);
         _world = new World { Gravity = s.Gravity.ToJ(), SubstepCount = s.Substeps };
-        _world.DynamicTree.Filter = DynamicTreeCollisionFilter.Filter;
-        _world.BroadPhaseFilter = new BroadPhaseCollisionFilter(_world);
         _body = new SoftBody(_world);
         _vertices = new RigidBody[Columns * Rows];
         for (var i = 0; i < _vertices.Length; i++)
@@ -69,12 +65,6 @@ internal sealed class ClothSimulation : IDisposable
                 if (c + 2 < Columns) Spring(Index(c, r), Index(c + 2, r), s.BendSoftness);
                 if (r + 2 < Rows) Spring(Index(c, r), Index(c, r + 2), s.BendSoftness);
             }
-        for (var r = 0; r + 1 < Rows; r++)
-            for (var c = 0; c + 1 < Columns; c++)
-            {
-                Triangle(Index(c, r), Index(c, r + 1), Index(c + 1, r), s.Thickness);
-                Triangle(Index(c + 1, r), Index(c, r + 1), Index(c + 1, r + 1), s.Thickness);
-            }
     }
 
     public int Columns { get; }
@@ -88,12 +78,16 @@ internal sealed class ClothSimulation : IDisposable
 
     public static int Index(int column, int row, int columns) => row * columns + column;
 
-    /// <summary>Where vertex <paramref name="i"/> hangs before anything moves it: a flat sheet below the rod at the origin.</summary>
+    /// <summary>
+    /// Where vertex <paramref name="i"/> hangs before anything moves it: a sheet below the rod at the origin,
+    /// waved into its pleats. The springs take their lengths from here, so the cloth keeps its folds.
+    /// </summary>
     public static Vector3 RestPosition(ClothSettings s, int i)
     {
-        var c = i % s.Columns;
+        var u = i % s.Columns / (float)(s.Columns - 1);
         var r = i / s.Columns;
-        return new Vector3((c / (float)(s.Columns - 1) - 0.5f) * s.Size.X, -r / (float)(s.Rows - 1) * s.Size.Y, 0);
+        var z = s.PleatDepth * MathF.Sin(u * s.Pleats * MathF.Tau);
+        return new Vector3((u - 0.5f) * s.Size.X, -r / (float)(s.Rows - 1) * s.Size.Y, z);
     }
 
     public Vector3 Position(int i) => _vertices[i].Position.ToNumerics();
@@ -106,56 +100,72 @@ internal sealed class ClothSimulation : IDisposable
     }
 
     /// <summary>
-    /// Moves sphere <paramref name="index"/> toward where its collider is now, for the coming step. A sphere that
-    /// starts or jumps is put there; one that slides gets the speed that carries it there in one step, so the
-    /// cloth is pushed along rather than struck.
+    /// Puts sphere <paramref name="index"/> where its collider is now, for the coming step. A sphere that slides
+    /// carries the cloth along with its speed; one that starts or jumps has none, so the cloth is pushed aside
+    /// rather than struck.
     /// </summary>
     public void PlaceSphere(int index, Vector3 centre, float radius, float step)
     {
         EnsureSpheres(index + 1);
-        var body = _spheres[index];
-        _sphereShapes[index].Radius = MathF.Max(radius, 1e-3f);
-        var target = centre.ToJ();
-        var jump = (target - body.Position).Length();
-        if (!_sphereInUse[index] || jump > radius + 0.5f)
-        {
-            body.Velocity = JVector.Zero;
-            body.Position = target;
-        }
-        else body.Velocity = (target - body.Position) * (1f / step);
-        _sphereInUse[index] = true;
+        var s = _spheres[index];
+        var jump = Vector3.Distance(s.Centre, centre);
+        var velocity = s.InUse && jump <= radius + 0.5f && step > 0 ? (centre - s.Centre) / step : Vector3.Zero;
+        _spheres[index] = new ClothSphere(centre, MathF.Max(radius, 0f), velocity, true);
         if (!_body.IsActive) _waker.SetActivationState(true);
     }
 
     public void ParkSphere(int index)
     {
-        if (index >= _spheres.Count || !_sphereInUse[index]) return;
-        _sphereInUse[index] = false;
-        _spheres[index].Velocity = JVector.Zero;
-        _spheres[index].Position = Parking + new JVector(index * 10f, 0, 0);
+        if (index < _spheres.Count) _spheres[index] = default;
     }
 
     public void SetGravity(Vector3 gravity) => _world.Gravity = gravity.ToJ();
 
-    public void Step(float step) => _world.Step(step, false);
+    public void Step(float step)
+    {
+        _world.Step(step, false);
+        Collide();
+    }
 
     public void Dispose() => _world.Dispose();
 
+    /// <summary>
+    /// Lifts every free vertex that the step left inside a sphere onto its surface and takes away the speed that
+    /// carried it in (a moving sphere hands on its own). Point against sphere is exact and costs a few
+    /// multiplications a pair, where the library's triangle contacts grow with every sphere that covers the sheet.
+    /// </summary>
+    private void Collide()
+    {
+        var reach = _thickness * 0.5f;
+        foreach (var s in _spheres)
+        {
+            if (!s.InUse || s.Radius <= 0) continue;
+            var r = s.Radius + reach;
+            var r2 = r * r;
+            for (var i = Columns; i < _vertices.Length; i++)
+            {
+                var b = _vertices[i];
+                var p = b.Position.ToNumerics();
+                var d = p - s.Centre;
+                var d2 = d.LengthSquared();
+                if (d2 >= r2) continue;
+                var length = MathF.Sqrt(d2);
+                // A vertex at the very centre has no way out of its own: it goes out along the sheet's facing.
+                var n = length > 1e-6f ? d / length : Vector3.UnitZ;
+                b.Position = (s.Centre + n * r).ToJ();
+                var v = b.Velocity.ToNumerics();
+                var inward = Vector3.Dot(v, n) - Vector3.Dot(s.Velocity, n);
+                if (inward < 0) v -= inward * n;
+                // Rubbing drags the weave a little along with the finger.
+                var tangent = v - Vector3.Dot(v, n) * n - (s.Velocity - Vector3.Dot(s.Velocity, n) * n);
+                b.Velocity = (v - tangent * _friction).ToJ();
+            }
+        }
+    }
+
     private void EnsureSpheres(int count)
     {
-        while (_spheres.Count < count)
-        {
-            var body = _world.CreateRigidBody();
-            var shape = new SphereShape(0.1f);
-            body.AddShape(shape);
-            body.MotionType = MotionType.Kinematic;
-            body.AffectedByGravity = false;
-            body.Friction = 0.4f;
-            body.Position = Parking + new JVector(_spheres.Count * 10f, 0, 0);
-            _spheres.Add(body);
-            _sphereShapes.Add(shape);
-            _sphereInUse.Add(false);
-        }
+        while (_spheres.Count < count) _spheres.Add(default);
     }
 
     private int Index(int c, int r) => Index(c, r, Columns);
@@ -166,12 +176,5 @@ internal sealed class ClothSimulation : IDisposable
         spring.Initialize(_vertices[a].Position, _vertices[b].Position);
         spring.Softness = softness;
         _body.AddSpring(spring);
-    }
-
-    private void Triangle(int a, int b, int c, float thickness)
-    {
-        var t = new SoftBodyTriangle(_body, _vertices[a], _vertices[b], _vertices[c]) { Thickness = thickness };
-        t.UpdateWorldBoundingBox();
-        _body.AddShape(t);
     }
 }
