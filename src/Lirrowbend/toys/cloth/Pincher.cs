@@ -49,6 +49,10 @@ public sealed class Pincher : Component
         // Integer division: eleven times the size once every slot is taken.
         var c = 10 * (maxTouch > 0 ? n / maxTouch : 0) + 1;
         var slots = Math.Min(Math.Min(n, Slots), currentPressure.Length);
+        // When the list shrinks the later fingers move down a slot; the slots past its end have no finger left, so
+        // their spheres go too, rather than staying behind as dimples where nobody presses.
+        for (var i = slots; i < Slots; i++)
+            if (touchpoints[i].Object.ActiveSelf) touchpoints[i].Object.SetActive(false);
         for (var i = 0; i < slots; i++)
         {
             var touch = touches[i];
