@@ -27,6 +27,8 @@ public sealed class Pincher : Component
     public float[] currentPressure = Array.Empty<float>();
     public int currentCloth;
 
+    private Camera? _camera;
+
     protected override void OnStart()
     {
         touchpoints = Object.GetComponentsInChildren<SphereCollider3D>(includeInactive: true);
@@ -100,7 +102,9 @@ public sealed class Pincher : Component
 
     private void Press(SphereCollider3D sphere, Vector2 screen)
     {
-        var camera = Camera.Main;
+        // Looked up again only when it goes: finding the main camera walks the scene.
+        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        var camera = _camera;
         if (camera is null) return;
         var ray = camera.ScreenPointToRay(screen);
         if (!Physics3D.Raycast(ray, out var hit, RayLength, pinchableLayer)) return;

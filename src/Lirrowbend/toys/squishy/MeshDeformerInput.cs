@@ -14,6 +14,8 @@ public sealed class MeshDeformerInput : Component
     public SoundController? controller;
     public PopVibrationController? popvibrate;
 
+    private Camera? _camera;
+
     protected override void OnStart()
     {
         popvibrate = GetComponent<PopVibrationController>();
@@ -22,8 +24,11 @@ public sealed class MeshDeformerInput : Component
 
     protected override void OnFrame()
     {
-        var camera = Camera.Main;
         var touches = Input.Touches;
+        if (touches.Count == 0) return;
+        // Looked up again only when it goes: finding the main camera walks the scene.
+        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        var camera = _camera;
         for (var i = 0; i < touches.Count; i++)
         {
             var touch = touches[i];
