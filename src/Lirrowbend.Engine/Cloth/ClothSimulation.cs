@@ -27,7 +27,9 @@ internal sealed class ClothSimulation : IDisposable
         Rows = s.Rows;
         _thickness = s.Thickness;
         _friction = Math.Clamp(s.Friction, 0f, 1f);
-        _world = new World { Gravity = s.Gravity.ToJ(), SubstepCount = s.Substeps };
+        // Fewer solver passes than the library's default (6, 4): a sheet of many light springs settles as well
+        // with them, at two thirds of the cost.
+        _world = new World { Gravity = s.Gravity.ToJ(), SubstepCount = s.Substeps, SolverIterations = (4, 2) };
         _body = new SoftBody(_world);
         _vertices = new RigidBody[Columns * Rows];
         for (var i = 0; i < _vertices.Length; i++)

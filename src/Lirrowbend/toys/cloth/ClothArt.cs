@@ -21,7 +21,7 @@ internal static class ClothArt
         new("Velvet curtain", Velvet, new Vector2(3.0f, 4.2f), 0.04f, 0.03f, 0.6f, 0.05f, 5, 0.09f),
         new("Knitted blanket", Knit, new Vector2(3.2f, 3.8f), 0.05f, 0.05f, 0.35f, 0.06f, 2, 0.05f),
         new("Silk scarf", Silk, new Vector2(2.2f, 4.4f), 0.012f, 0.06f, 2f, 0.025f, 3, 0.05f),
-        new("Gingham towel", Gingham, new Vector2(2.8f, 3.6f), 0.025f, 0.04f, 0.9f, 0.04f, 2, 0.04f),
+        new("Gingham towel", Gingham, new Vector2(2.8f, 3.6f), 0.025f, 0.04f, 0.9f, 0.04f, 3, 0.07f),
     ];
 
     public static Texture2D VelvetTexture => TextureCache.Get("cloth-velvet", () => Paint("cloth-velvet", uv =>
@@ -121,8 +121,6 @@ internal static class ClothArt
     public static Material BeadMaterial() => new("finger bead") { Color = Palette.Tint(Palette.Sun, 0.2f), Specular = 0.7f, Shininess = 40f, Rim = 0.5f, Emission = 0.25f };
 
     public static Material ShadowMaterial() => new("cloth shadow") { MainTexture = ShadowTexture, Color = Color.White.WithAlpha(0.22f), Lit = false, Transparent = true };
-
-    public static Material WallMaterial() => new("wall") { Color = Palette.Cream, Specular = 0f, Rim = 0f };
 
     /// <summary>Every picture and mesh of the toy, for the preload.</summary>
     public static void Warm()

@@ -27,6 +27,7 @@ public static class ClothScene
     /// <summary>Where the rods hang, above the middle of the view.</summary>
     public const float RodY = 2.1f;
 
+    /// <summary>How far behind the cloth its shadow falls on the wall (the cream background is the wall).</summary>
     private const float WallZ = 1.6f;
 
     // ---- set-up ----
@@ -40,7 +41,7 @@ public static class ClothScene
         {
             f.Target = Vector3.Zero;
             // The cloth, the name and hint above it and the button below.
-            f.HalfExtent = new Vector2(1.8f, 3.8f);
+            f.HalfExtent = new Vector2(1.8f, 4.0f);
             // Inside a finger's reach, so every part of the cloth can be pressed.
             f.MaxDistance = Pincher.RayLength - 0.5f;
         });
@@ -49,10 +50,6 @@ public static class ClothScene
         var lamp = new SceneObject("Lamp");
         lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.5f, -0.8f, 0.6f), WorldAxes.Up);
         lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
-
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = new Vector3(0, 0, WallZ);
-        wall.AddComponent<MeshRenderer>(r => { r.Mesh = Meshes.Quad(40f, 40f, "wall"); r.Material = ClothArt.WallMaterial(); });
 
         var pincherObject = new SceneObject("Pincher");
         var fingers = new SceneObject[Fingers];

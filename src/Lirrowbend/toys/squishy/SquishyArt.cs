@@ -44,7 +44,5 @@ internal static class SquishyArt
 
     public static Material ShadowMaterial() => new("ball shadow") { MainTexture = ShadowTexture, Color = Color.White.WithAlpha(0.4f), Lit = false, Transparent = true };
 
-    public static Material FloorMaterial() => new("floor") { Color = Palette.Shade(Palette.Tint(Palette.Wood, 0.45f), 0.22f), Specular = 0.02f, Rim = 0f };
-
     public static void Warm() => _ = (ShadowMesh, ShadowTexture);
 }

@@ -45,11 +45,8 @@ public static class SquishyScene
         lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.55f, -0.9f, 0.5f), WorldAxes.Up);
         lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
 
-        var floor = new SceneObject("Table");
+        // The cream background is the table; only the ball's soft shadow lies on it.
         var ground = -Radius * BallScale;
-        floor.Transform.Position = new Vector3(0, ground - 0.02f, 0f);
-        // Wide enough that its far edge stays out of view, so the table meets no horizon.
-        floor.AddComponent<MeshRenderer>(r => { r.Mesh = Meshes.Plane(400f, 400f, name: "table"); r.Material = SquishyArt.FloorMaterial(); });
         var shadow = new SceneObject("Shadow");
         shadow.Transform.Position = new Vector3(0.18f * BallScale, ground - 0.01f, 0.1f * BallScale);
         shadow.Transform.LocalScale = new Vector3(2.3f, 1f, 2.0f) * BallScale;
