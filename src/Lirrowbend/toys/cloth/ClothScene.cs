@@ -22,7 +22,7 @@ public static class ClothScene
     public const int Fingers = 10;
 
     /// <summary>The size a finger slot's sphere swells toward (its scale; the sphere's radius is half of it).</summary>
-    public const float MaxPressure = 0.6f;
+    public const float MaxPressure = 0.8f;
 
     /// <summary>Where the rods hang, above the middle of the view.</summary>
     public const float RodY = 2.1f;
