@@ -39,7 +39,6 @@ internal sealed class ClothSimulation : IDisposable
             b.SetMassInertia(JSymmetricMatrix.Zero, 1f / s.VertexMass, true);
             b.Position = RestPosition(s, i).ToJ();
             b.Damping = (s.Damping, 0f);
-            b.Friction = s.Friction;
             // The library's default would put a slowly swinging sheet to sleep mid-swing.
             b.DeactivationThreshold = (0.05f, 0.05f);
             b.DeactivationTime = TimeSpan.FromSeconds(0.6);

@@ -177,6 +177,25 @@ public class ClothTests
     }
 
     [Fact]
+    public void A_sphere_wakes_a_cloth_that_has_gone_to_sleep()
+    {
+        using var engine = new GameEngine();
+        var cloth = Hang();
+        var finger = Finger("finger", new Vector3(0, -1.2f, -0.05f), 0.3f);
+        finger.Object.SetActive(false);
+        cloth.Colliders.Add(finger);
+        Run(engine, 8f);
+        Assert.True(cloth.IsResting);
+
+        finger.Object.SetActive(true);
+        Run(engine, 1f);
+        Assert.False(cloth.IsResting);
+        var deepest = 0f;
+        for (var i = 0; i < cloth.VertexCount; i++) deepest = MathF.Max(deepest, cloth.Mesh.Vertices[i].Z);
+        Assert.True(deepest > 0.15f, $"deepest {deepest}");
+    }
+
+    [Fact]
     public void Pressing_a_cloth_allocates_nothing_once_it_runs()
     {
         using var engine = new GameEngine();
