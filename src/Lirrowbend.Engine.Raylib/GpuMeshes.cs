@@ -18,7 +18,7 @@ internal readonly record struct MeshSphere(Vector3 Centre, float Radius)
 /// Engine meshes on the GPU. A changed mesh with the same counts is streamed into its buffers; a change of
 /// shape (counts, colours present or not) uploads it afresh. Freed when the game drops the mesh.
 /// </summary>
-internal sealed class GpuMeshes : IDisposable
+internal sealed partial class GpuMeshes : IDisposable
 {
     /// <summary>raylib indexes with 16 bits.</summary>
     public const int MaxVertices = ushort.MaxValue;
@@ -57,14 +57,16 @@ internal sealed class GpuMeshes : IDisposable
         {
             if (g.Version != mesh.Version)
             {
-                if (SameShape(g.Mesh, mesh)) Stream(g.Mesh, mesh);
+                var changed = mesh.ChangedSince(g.Version);
+                if (SameShape(g.Mesh, mesh)) Stream(g.Mesh, mesh, changed);
                 else
                 {
                     UnloadMesh(g.Mesh);
                     g.Mesh = Build(mesh);
                     g.OutwardByCross = Winding(mesh);
+                    changed = MeshParts.All;
                 }
-                g.Bounds = MeshSphere.Of(mesh);
+                if ((changed & MeshParts.Vertices) != 0) g.Bounds = MeshSphere.Of(mesh);
                 g.Version = mesh.Version;
             }
             gpu = g.Mesh;
@@ -145,16 +147,6 @@ internal sealed class GpuMeshes : IDisposable
             var colors = gpu.ColorsAs<Rl.Color>();
             for (var i = 0; i < colors.Length; i++) colors[i] = RaylibMath.ToRaylib(m.Colors[i]);
         }
-    }
-
-    private static unsafe void Stream(Rl.Mesh gpu, Mesh m)
-    {
-        Fill(ref gpu, m);
-        UpdateMeshBuffer(gpu, PositionBuffer, gpu.Vertices, gpu.VertexCount * 12, 0);
-        UpdateMeshBuffer(gpu, NormalBuffer, gpu.Normals, gpu.VertexCount * 12, 0);
-        UpdateMeshBuffer(gpu, TexCoordBuffer, gpu.TexCoords, gpu.VertexCount * 8, 0);
-        UpdateMeshBuffer(gpu, IndexBuffer, gpu.Indices, gpu.TriangleCount * 6, 0);
-        if (gpu.Colors != null) UpdateMeshBuffer(gpu, ColorBuffer, gpu.Colors, gpu.VertexCount * 4, 0);
     }
 
     public void Dispose()

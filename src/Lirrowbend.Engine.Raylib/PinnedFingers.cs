@@ -49,11 +49,14 @@ public sealed class PinnedFingers
         _pinned.Clear();
     }
 
-    /// <summary>Adds the pinned fingers, and those lifted since the last report as ended, after whatever is in the snapshot.</summary>
-    public void Report(InputSnapshot snapshot)
+    /// <summary>
+    /// Adds the pinned fingers, and those lifted since the last report as ended, after whatever is in the snapshot;
+    /// positions are multiplied by <paramref name="scale"/> (a frame drawn at another size than the window).
+    /// </summary>
+    public void Report(InputSnapshot snapshot, float scale = 1f)
     {
-        foreach (var (id, p) in _pinned) snapshot.Fingers.Add(new FingerReport(id, p, FingerState.Down));
-        foreach (var (id, p) in _lifted) snapshot.Fingers.Add(new FingerReport(id, p, FingerState.Up));
+        foreach (var (id, p) in _pinned) snapshot.Fingers.Add(new FingerReport(id, p * scale, FingerState.Down));
+        foreach (var (id, p) in _lifted) snapshot.Fingers.Add(new FingerReport(id, p * scale, FingerState.Up));
         _lifted.Clear();
     }
 }

@@ -31,12 +31,14 @@ public sealed class RaylibInput : IInputSource, IDisposable
         snapshot.PointerWentDown = frame.LeftWentDown;
         snapshot.PointerWentUp = frame.LeftWentUp;
         if (frame.LeftHeld || frame.LeftWentUp) snapshot.Fingers.Add(new FingerReport(0, p, frame.LeftHeld ? FingerState.Down : FingerState.Up));
+        // Pins are kept in the window's render pixels; a frame drawn larger (a supersampled screenshot) scales them.
+        var scale = GetRenderWidth() > 0 ? screen.Width / (float)GetRenderWidth() : 1f;
         if (frame.RightWentDown)
         {
-            Pins.PickRadius = 28f * Math.Max(1f, screen.Dpi / 96f);
-            Pins.Toggle(p);
+            Pins.PickRadius = 28f * Math.Max(1f, screen.Dpi / 96f) / scale;
+            Pins.Toggle(p / scale);
         }
-        Pins.Report(snapshot);
+        Pins.Report(snapshot, scale);
         snapshot.Back = EscapeTapped();
         snapshot.Scroll = frame.Scroll;
     }

@@ -75,11 +75,7 @@ public sealed partial class RaylibRenderer
             var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
             if (!volume.MayShow(centre, bounds.Radius * scale)) continue;
-            if (r.Material is { } m)
-            {
-                Textures.Get(m.MainTexture);
-                if (m.OverlayTexture is { } overlay) Textures.Get(overlay);
-            }
+            PrepareTextures(r, mesh);
             _opaque.Add(new OpaqueDraw(r, item.Order, Vector3.Dot(centre - eye, forward), item.Index));
         }
         _opaque.Sort(FrontToBack);

@@ -162,12 +162,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    private unsafe void DrawMesh(MeshRenderer r)
+    /// <summary>One run of a mesh's indices with one material; the mesh is already on the GPU.</summary>
+    private unsafe void DrawMeshPart(MeshRenderer r, in Rl.Mesh gpu, bool outwardByCross, Material m, SubMesh part)
     {
-        var mesh = r.Mesh;
-        if (mesh is null || !Meshes.TryGet(mesh, out var gpu, out var outwardByCross)) return;
-        FlushBatch();
-        var m = r.Material;
         var overlay = m.OverlayTexture;
         var lit = Lit(overlay is not null);
         var uploads = Textures.Uploads;
@@ -231,7 +228,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetUniformMatrix(locs[(int)Rl.ShaderLocationIndex.MatrixMvp], mvp);
         if (Rlgl.EnableVertexArray(gpu.VaoId))
         {
-            Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+            Rlgl.DrawVertexArrayElements(part.Start, part.Count, null);
             MeshDrawsLastFrame++;
         }
     }

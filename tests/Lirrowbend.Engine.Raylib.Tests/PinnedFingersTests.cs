@@ -47,6 +47,19 @@ public class PinnedFingersTests
         Assert.Equal(0, input.TouchCount);
     }
 
+    [Fact]
+    public void A_frame_drawn_at_twice_the_size_sees_the_pins_at_twice_their_positions()
+    {
+        var pins = new PinnedFingers();
+        pins.Toggle(new Vector2(100, 40));
+        var snap = new InputSnapshot();
+        pins.Report(snap, 2f);
+        Assert.Equal(new Vector2(200, 80), snap.Fingers[0].Position);
+        snap.Clear();
+        pins.Report(snap);
+        Assert.Equal(new Vector2(100, 40), snap.Fingers[0].Position);
+    }
+
     private sealed class PinSource(PinnedFingers pins) : IInputSource
     {
         public void Poll(InputSnapshot snapshot, Screen screen) => pins.Report(snapshot);

@@ -39,6 +39,12 @@ public abstract class Collider3D : Component
     /// <summary>Whether this kind of collider may be part of a moving body; mesh colliders may not.</summary>
     internal virtual bool CanJoinBody => true;
 
+    /// <summary>
+    /// Fits the bound shapes to a new scale in place, where that is possible, instead of their being built again;
+    /// false leaves them as they were.
+    /// </summary>
+    internal virtual bool TryRescale(Vector3 scale) => false;
+
     /// <summary>The library shapes for this collider in its object's space, already scaled by <paramref name="scale"/>.</summary>
     internal abstract void BuildShapes(Vector3 scale, List<RigidBodyShape> shapes);
 

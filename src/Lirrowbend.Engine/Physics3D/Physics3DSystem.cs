@@ -244,7 +244,7 @@ public sealed partial class Physics3DSystem : EngineSystem, IBroadPhaseFilter
             if (c is MeshCollider3D { MeshChanged: true }) { Invalidate(c); continue; }
             if (t.Version == b.Version) continue;
             b.Version = t.Version;
-            if (Vector3.DistanceSquared(t.LossyScale, b.Scale) > 1e-10f) { Invalidate(c); continue; }
+            if (Vector3.DistanceSquared(t.LossyScale, b.Scale) > 1e-10f && !c.TryRescale(t.LossyScale)) { Invalidate(c); continue; }
             if (b.Own)
             {
                 b.Rigid.Position = t.Position.ToJ();

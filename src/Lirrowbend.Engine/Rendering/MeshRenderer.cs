@@ -19,7 +19,7 @@ public sealed class MeshRenderer : Renderer
         set => _mesh = value;
     }
 
-    /// <summary>The first of <see cref="Materials"/>: the one drawn.</summary>
+    /// <summary>The first of <see cref="Materials"/>: the one a mesh without sub-meshes is drawn with.</summary>
     public Material Material
     {
         get => _materials[0];
@@ -31,7 +31,10 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    /// <summary>The renderer's materials; the first is drawn, the rest ride along for code that recolours them all.</summary>
+    /// <summary>
+    /// The renderer's materials: material i draws sub-mesh i of the mesh; sub-meshes beyond the list take the last
+    /// one, and materials beyond the sub-meshes are not drawn (they ride along for code that recolours them all).
+    /// </summary>
     public Material[] Materials
     {
         get => _materials;
@@ -42,6 +45,9 @@ public sealed class MeshRenderer : Renderer
             _materials = value;
         }
     }
+
+    /// <summary>The material that draws sub-mesh <paramref name="subMesh"/>.</summary>
+    public Material MaterialFor(int subMesh) => _materials[Math.Clamp(subMesh, 0, _materials.Length - 1)];
 
     public override bool IsTransparent => _materials[0].Transparent;
 
