@@ -26,11 +26,13 @@ public sealed class GroundShadow : Component
     private MeshRenderer? _renderer;
     private float _alpha = -1f;
 
-    protected override void OnStart() => _renderer = GetComponent<MeshRenderer>();
-
     protected override void OnLateFrame()
     {
-        if (target is not { } t || !t.Object.ActiveInHierarchy) return;
+        _renderer ??= GetComponent<MeshRenderer>();
+        var shown = target is { } live && !live.Object.IsDestroyed && live.Object.ActiveInHierarchy;
+        if (_renderer is not null) _renderer.Enabled = shown;
+        if (!shown) return;
+        var t = target!;
         var p = t.Position;
         var h = MathF.Max(0f, p.Y - groundY);
         Transform.Position = new Vector3(p.X + slant.X * h, groundY, p.Z + slant.Y * h);
