@@ -71,7 +71,7 @@ internal static class CarrotArt
 
     public static Material BoardMaterial() => Materials.Matte("cutting board", Textures.WoodBoard, Palette.Tint(Palette.Wood, 0.45f), new Vector2(1f, 1.8f));
 
-    public static Material CounterMaterial() => Materials.Matte("counter", Textures.FeltIn(Palette.Shade(Palette.Lilac, 0.15f)), Color.White, new Vector2(10f, 10f));
+    public static Material CounterMaterial() => Materials.Matte("counter", Textures.FeltIn(Palette.Tint(Palette.Mint, 0.18f)), new Color(0.85f, 0.85f, 0.85f), new Vector2(10f, 10f));
 
     public static Material CarrotMaterial() => new("carrot")
     {

@@ -12,13 +12,13 @@ internal static class HammerEffects
         p.StartLifetime = new FloatRange(0.18f, 0.42f);
         p.StartSpeed = new FloatRange(2.2f, 5.5f);
         p.StartSize = new FloatRange(0.05f, 0.11f);
-        p.StartColor = Palette.Tint(Palette.Sun, 0.4f);
-        p.StartColorMax = Palette.Coral;
+        // Drawn over, not added: added light washes out to white on the pale board.
+        p.StartColor = Palette.Sun;
+        p.StartColorMax = Palette.Shade(Palette.Coral, 0.1f);
         p.ColorOverLife = Gradient.FadeOut(Color.White);
         p.SizeOverLife = new Engine.Curve(1f, 0.3f);
         p.Drag = 2.5f;
         p.GravityModifier = 0.9f;
-        p.Additive = true;
         p.StretchWithVelocity = 0.06f;
         p.Shape.Kind = ParticleShapeKind.Hemisphere;
         p.Shape.Radius = 0.06f;
@@ -31,8 +31,8 @@ internal static class HammerEffects
         p.StartLifetime = new FloatRange(0.35f, 0.7f);
         p.StartSpeed = new FloatRange(1.2f, 3f);
         p.StartSize = new FloatRange(0.07f, 0.16f);
-        p.StartColor = Palette.Tint(Palette.Wood, 0.3f);
-        p.StartColorMax = Palette.DarkWood;
+        p.StartColor = Palette.Tint(Palette.Wood, 0.45f);
+        p.StartColorMax = Palette.Wood;
         p.ColorOverLife = Gradient.FadeOut(Color.White);
         p.StartRotation = new FloatRange(0f, 360f);
         p.AngularVelocity = new FloatRange(-400f, 400f);

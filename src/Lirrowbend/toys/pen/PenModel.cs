@@ -41,9 +41,9 @@ internal static class PenModel
         var trail = nib.AddComponent<TrailRenderer>(t =>
         {
             t.Emitting = false;
-            t.Time = 1.6f;
-            t.StartWidth = 0.07f;
-            t.EndWidth = 0.02f;
+            t.Time = 2.2f;
+            t.StartWidth = 0.12f;
+            t.EndWidth = 0.04f;
             t.StartColor = Palette.Shade(Palette.Sky, 0.45f);
             t.EndColor = Palette.Tint(Palette.Sky, 0.3f).WithAlpha(0f);
             t.MinVertexDistance = 0.03f;
