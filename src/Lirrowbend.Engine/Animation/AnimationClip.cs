@@ -6,6 +6,7 @@ public sealed class AnimationClip
     private readonly List<AnimationTrack> _tracks = new();
     private readonly List<AnimationEvent> _events = new();
     private float? _length;
+    private float _latest = -1f;
 
     public AnimationClip(string name, bool loop = false)
     {
@@ -23,10 +24,12 @@ public sealed class AnimationClip
         get
         {
             if (_length is { } l) return l;
+            // Read every frame by the animator: worked out once per change of the clip.
+            if (_latest >= 0f) return _latest;
             var max = 0f;
             foreach (var t in _tracks) max = MathF.Max(max, t.Length);
             foreach (var e in _events) max = MathF.Max(max, e.Time);
-            return max;
+            return _latest = max;
         }
     }
 
@@ -55,6 +58,7 @@ public sealed class AnimationClip
         var at = _events.Count;
         while (at > 0 && _events[at - 1].Time > time) at--;
         _events.Insert(at, new AnimationEvent(time, action));
+        _latest = -1f;
         return this;
     }
 
@@ -69,6 +73,7 @@ public sealed class AnimationClip
     private AnimationClip Add(AnimationTrack track)
     {
         _tracks.Add(track);
+        _latest = -1f;
         return this;
     }
 }

@@ -30,8 +30,10 @@ public sealed partial class Animator
             // Stop at the nearest exit time ahead (the next pass takes it), else at the end of a looping pass.
             var stop = want;
             var exitAhead = false;
-            foreach (var t in state.Transitions)
+            var transitions = state.Transitions;
+            for (var i = 0; i < transitions.Count; i++)
             {
+                var t = transitions[i];
                 if (t.ExitTime is not { } et || !t.ConditionsHold) continue;
                 var at = et * len;
                 if (at > _time && at <= stop)
@@ -82,8 +84,11 @@ public sealed partial class Animator
     {
         var state = _current!;
         var len = state.Clip.Length;
-        foreach (var t in state.Transitions)
+        // By index: a foreach over the read-only list would allocate an enumerator every frame.
+        var transitions = state.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (!t.ConditionsHold) continue;
             if (t.ExitTime is { } et && _time < et * len) continue;
             return t;

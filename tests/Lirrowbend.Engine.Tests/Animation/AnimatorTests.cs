@@ -197,6 +197,35 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_playing_animator_allocates_nothing_per_frame()
+    {
+        var value = 0f;
+        var clip = new AnimationClip("loop", loop: true)
+            .Position("Head", new Keyframe(0f, Vector3.Zero), new Keyframe(0.5f, Vector3.One, Ease.OutBack), new Keyframe(1f, Vector3.Zero))
+            .Rotation(null, new Keyframe(0f, Vector3.Zero), new Keyframe(1f, new Vector3(0, 360, 0)))
+            .Float("v", v => value = v, new Keyframe(0f, 0f), new Keyframe(1f, 1f))
+            .Event(0.5f, () => value += 1f);
+        var loop = _f.Animator.AddState("Loop", clip);
+        var other = _f.Animator.AddState("Other", AnimatorFixture.Hold("other"));
+        loop.To(other).OnTrigger("Go").Fade(0.2f);
+        other.To(loop).AtEnd().Fade(0.2f);
+        _f.Run(2f, 1f / 60f);
+        _f.Animator.Enabled = false;
+        var idle = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) _f.Frame(1f / 60f);
+        idle = GC.GetAllocatedBytesForCurrentThread() - idle;
+        _f.Animator.Enabled = true;
+        _f.Run(1f, 1f / 60f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            if (i % 100 == 0) _f.Animator.SetTrigger("Go");
+            _f.Frame(1f / 60f);
+        }
+        Assert.Equal(idle, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Setting_a_trigger_by_the_name_of_a_bool_is_refused()
     {
         _f.Animator.AddBool("Wait");

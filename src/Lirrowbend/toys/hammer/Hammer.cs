@@ -44,4 +44,30 @@ public class Hammer : Component
     }
 
     public void FreeHit() => canhit = true;
+
+    private Camera? _camera;
+    private int _castFrame = -1;
+    private Vector2 _castAt;
+    private bool _castHit;
+    private RaycastHit3D _cast;
+
+    /// <summary>
+    /// What the touch at <paramref name="screen"/> meets within <paramref name="reach"/> of the camera. Every hittable
+    /// asks this each frame, so the ray is cast once per frame and shared: nothing it can meet changes before the
+    /// frame calls are over.
+    /// </summary>
+    public bool TouchHit(Vector2 screen, float reach, out RaycastHit3D hit)
+    {
+        if (_castFrame != Time.FrameCount || _castAt != screen)
+        {
+            _castFrame = Time.FrameCount;
+            _castAt = screen;
+            _cast = default;
+            // The main camera is looked up once: finding it walks the scenes and allocates.
+            if (_camera is not { IsAlive: true }) _camera = Camera.Main;
+            _castHit = _camera is { } cam && Physics3D.Raycast(cam.ScreenPointToRay(screen), out _cast, reach);
+        }
+        hit = _cast;
+        return _castHit;
+    }
 }

@@ -45,7 +45,8 @@ public class HammerHittable : Component, IColliderPressHandler
         if (Input.TouchCount == 0) return;
         var touch = Input.GetTouch(0);
         if (touch.Phase is not (TouchPhase.Moved or TouchPhase.Stationary or TouchPhase.Began)) return;
-        if (Hammer.Instance is not { } hammer || !TryTouch(touch.Position, out var point)) return;
+        if (Hammer.Instance is not { } hammer || !hammer.TouchHit(touch.Position, Reach, out var hit) || hit.Collider.Object != Object) return;
+        var point = hit.Point;
         if (touch.Phase != TouchPhase.Began)
         {
             hammer.MoveTo(point);
@@ -58,12 +59,4 @@ public class HammerHittable : Component, IColliderPressHandler
         HapticsPlugin.Pop();
     }
 
-    private bool TryTouch(Vector2 screen, out Vector3 point)
-    {
-        point = default;
-        if (Camera.Main is not { } cam) return false;
-        if (!Physics3D.Raycast(cam.ScreenPointToRay(screen), out var hit, Reach) || hit.Collider.Object != Object) return false;
-        point = hit.Point;
-        return true;
-    }
 }

@@ -174,6 +174,21 @@ public class HammerSceneTests : IDisposable
     }
 
     [Fact]
+    public void Dragging_the_hammer_around_allocates_nothing_per_frame()
+    {
+        var clear = FindBareBoard();
+        _script.Press(clear);
+        Seconds(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            _script.MoveTo(clear + new Vector2(i % 40, i % 25));
+            _engine.Frame(1 / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_finished_board_slides_out_left_while_the_next_slides_in_from_the_right()
     {
         var board = Board;
