@@ -58,7 +58,7 @@ public class CarrotSlicer : Component
         if (knife is not { IsAlive: true } k || k.Transform.Parent is not { } holder) return;
         var step = Math.Clamp(Time.Delta * Follow, 0f, 1f);
         holder.Position += (posTarget - holder.Position) * step;
-        if (index < carrotPieces.Length && Input.PointerDown) AimAtNext();
+        if (index < carrotPieces.Length && Input.PointerDown && !Input.PointerTakenByUI) AimAtNext();
     }
 
     public void Cut()

@@ -28,9 +28,10 @@ public class Knife : Component
     {
         if (animator is not null)
         {
-            // Cleared first, so a press during a hold never survives the hold to chop an arriving carrot.
+            // Cleared first, so a press during a hold never survives the hold to chop an arriving carrot. A press the
+            // interface took (the back button) is not a chop.
             if (wait) animator.ResetTrigger(ChopTrigger);
-            if (Input.PointerDown) animator.SetTrigger(ChopTrigger);
+            if (Input.PointerDown && !Input.PointerTakenByUI) animator.SetTrigger(ChopTrigger);
             animator.SetBool(WaitBool, wait);
         }
         if (counter is null || count == _shown) return;

@@ -15,7 +15,7 @@ internal static class HammerTemplates
     /// </summary>
     public static ObjectTemplate Nail(ParticleEmitter sparks)
     {
-        var steel = Materials.Steel();
+        var steel = Materials.Steel(Palette.Shade(Palette.Steel, 0.18f));
         var shadow = Materials.Shadow(0.45f);
         return new ObjectTemplate("Nail", parent =>
         {

@@ -110,6 +110,20 @@ public class CarrotSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_press_the_interface_takes_does_not_chop()
+    {
+        Seconds(1.1f);
+        var canvas = UiFactory.CreateCanvas("Header", sortOrder: 10);
+        var button = UiFactory.CreateButton(canvas.Object, "Back", "Back", new Vector2(2000, 4000), Palette.Ink);
+        Frames(1);
+        Tap();
+        Seconds(0.8f);
+        Assert.Equal(0, Chops);
+        Assert.Equal(0, Carrot.index);
+        Assert.Equal("Idle", Knife.animator!.CurrentStateName);
+    }
+
+    [Fact]
     public void A_tap_while_a_carrot_slides_in_already_aims_the_holder_at_its_first_cut()
     {
         Seconds(0.3f);
