@@ -45,6 +45,8 @@ public class HammerHittable : Component, IColliderPressHandler
         if (Input.TouchCount == 0) return;
         var touch = Input.GetTouch(0);
         if (touch.Phase is not (TouchPhase.Moved or TouchPhase.Stationary or TouchPhase.Began)) return;
+        // A press the interface took (the back button) swings nothing.
+        if (touch.Phase == TouchPhase.Began && Input.PointerTakenByUI) return;
         if (Hammer.Instance is not { } hammer || !hammer.TouchHit(touch.Position, Reach, out var hit) || hit.Collider.Object != Object) return;
         var point = hit.Point;
         if (touch.Phase != TouchPhase.Began)

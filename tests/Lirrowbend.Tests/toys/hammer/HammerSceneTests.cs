@@ -147,6 +147,18 @@ public class HammerSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_press_the_interface_takes_swings_nothing()
+    {
+        var nail = Board.nails[0];
+        var canvas = UiFactory.CreateCanvas("Header", sortOrder: 10);
+        UiFactory.CreateButton(canvas.Object, "Back", "Back", new Vector2(2000, 4000), Palette.Ink);
+        _engine.Frame(1 / 60f);
+        Strike(nail);
+        Assert.Equal(0, nail.index);
+        Assert.True(Hammer.canhit);
+    }
+
+    [Fact]
     public void A_blow_on_the_bare_board_knocks_wood_and_throws_chips_where_it_landed()
     {
         var board = Board.GetComponentInChildren<HammerHittable>()!;
