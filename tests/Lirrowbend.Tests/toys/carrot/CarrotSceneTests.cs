@@ -124,6 +124,27 @@ public class CarrotSceneTests : IDisposable
     }
 
     [Fact]
+    public void Carrot_after_carrot_leaves_no_objects_behind()
+    {
+        var counts = new List<int>();
+        for (var round = 0; round < 3; round++)
+        {
+            Seconds(1.1f);
+            var carrot = Carrot;
+            for (var i = 0; i < carrot.carrotPieces.Length; i++)
+            {
+                Tap();
+                Seconds(0.8f);
+            }
+            Seconds(2.2f);
+            counts.Add(_engine.ObjectCount);
+        }
+        Assert.Equal(counts[0], counts[1]);
+        Assert.Equal(counts[0], counts[2]);
+        Assert.Equal(3, Knife.count);
+    }
+
+    [Fact]
     public void A_tap_while_a_carrot_slides_in_already_aims_the_holder_at_its_first_cut()
     {
         Seconds(0.3f);

@@ -218,6 +218,26 @@ public class HammerSceneTests : IDisposable
     }
 
     [Fact]
+    public void Board_after_board_leaves_no_objects_behind()
+    {
+        var counts = new List<int>();
+        for (var round = 0; round < 3; round++)
+        {
+            var board = Board;
+            foreach (var nail in board.nails.ToArray())
+                while (nail.index < nail.Stages - 1) Strike(nail);
+            Seconds(1.2f);
+            counts.Add(_engine.ObjectCount - Board.nails.Count * NailObjects(Board.nails[0]));
+        }
+        Assert.Equal(counts[0], counts[1]);
+        Assert.Equal(counts[0], counts[2]);
+    }
+
+    private static int NailObjects(NailParent nail) => Subtree(nail.Transform);
+
+    private static int Subtree(Transform t) => 1 + t.Children.Sum(Subtree);
+
+    [Fact]
     public void Unloading_the_scene_hands_no_board_over()
     {
         var boards = 0;
