@@ -1,0 +1,62 @@
+using System.Numerics;
+using Lirrowbend.Art;
+using Lirrowbend.Engine;
+using Lirrowbend.Toykit;
+
+namespace Lirrowbend.Toys.Pen;
+
+/// <summary>
+/// Builds the "Pen" scene: a retractable ballpoint hovering over a desk mat under a warm lamp, clicked by a press
+/// on it and turned by dragging anywhere, with the count of clicks at the top.
+/// </summary>
+public static class PenScene
+{
+    public const string Name = "Pen";
+
+    /// <summary>The pen's scale where the screen class sets none; pen units are hundredths under it.</summary>
+    public const float SceneScale = 100f;
+
+    private const float CameraDistance = 12f;
+    private const float DeskZ = 3.2f;
+
+    // ---- set-up ----
+
+    [SceneBuilder(Name)]
+    public static void Build(Scene scene)
+    {
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0f, 0f, -CameraDistance);
+        cam.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.ClearColor = Palette.Cream; });
+        // The view keeps its width in portrait, as the pen's sizing by screen class expects.
+        cam.AddComponent<FieldOfViewFit>(f =>
+        {
+            f.HalfExtent = new Vector2(2.6f, 3.6f);
+            f.Distance = CameraDistance;
+        });
+        cam.AddComponent<AudioListener>();
+
+        var lamp = new SceneObject("Lamp");
+        lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.45f, -0.6f, 1f), WorldAxes.Up);
+        lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
+
+        var desk = new SceneObject("Desk");
+        desk.Transform.Position = new Vector3(0f, 0f, DeskZ);
+        desk.AddComponent<MeshRenderer>(r => { r.Mesh = PenArt.Backdrop; r.Material = PenArt.DeskMaterial(); });
+
+        var counter = CounterLabel.Create();
+        var burst = PenBurst.Create();
+        var pen = PenModel.Build(counter, burst);
+
+        new SceneObject("Pen Shadow").AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = PenArt.ShadowQuad;
+            r.Material = Materials.Shadow(0.42f);
+        }).Object.AddComponent<PenShadow>(s =>
+        {
+            s.pen = pen.Transform.Find(PenClick.ModelPath);
+            s.length = PenArt.Length;
+            s.thickness = PenArt.Radius * 2f;
+            s.deskZ = DeskZ;
+        });
+    }
+}
