@@ -32,14 +32,7 @@ internal static class CookieArt
         Rim = 0.25f,
     };
 
-    public static Material Matte(string name, Texture2D? texture, Color color, Vector2? tiling = null) => new(name)
-    {
-        MainTexture = texture,
-        Color = color,
-        MainTextureScale = tiling ?? Vector2.One,
-        Specular = 0.08f,
-        Shininess = 10f,
-    };
+    public static Material Matte(string name, Texture2D? texture, Color color, Vector2? tiling = null) => Materials.Matte(name, texture, color, tiling);
 
     public static Material ShadowMaterial(float strength) => new("shadow")
     {
