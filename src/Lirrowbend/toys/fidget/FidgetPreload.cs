@@ -1,0 +1,12 @@
+using Lirrowbend.Art;
+
+namespace Lirrowbend.Toys.Fidget;
+
+/// <summary>Makes the fidget toy's pictures and sounds ahead of its first opening; safe on any thread.</summary>
+public static class FidgetPreload
+{
+    public static void Warm() => Parallel.Invoke(
+        () => _ = FidgetArt.Spinner,
+        () => _ = (FidgetArt.Shadow, FidgetArt.Mat),
+        () => _ = (Sounds.WhirLoop, UiSprites.GlowDot));
+}
