@@ -33,7 +33,7 @@ public static class FidgetScene
 
         var canvas = UiFactory.CreateCanvas("Fidget UI", match: 1f);
         var counter = TopCounter.Add(canvas.Object, "turns");
-        Hint(canvas.Object);
+        BottomHint.Add(canvas.Object, "Flick an arm to spin it · drag the cap to carry it", 110f);
 
         var shadow = new SceneObject("Spinner shadow holder");
         shadow.Transform.Position = new Vector3(Home, 0.5f);
@@ -102,15 +102,5 @@ public static class FidgetScene
         spinner.AddComponent<TurnCounter>(t => { t._body = body; t._counter = counter; });
         body.AngularVelocity = GreetingSpin;
         return spinner;
-    }
-
-    private static void Hint(SceneObject root)
-    {
-        var hint = UiFactory.CreateLabel(root, "Flick an arm to spin it · drag the cap to carry it", 44, bold: true, size: new Vector2(980, 80), position: new Vector2(0, 110));
-        var rect = hint.Object.GetComponent<Rect>()!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
-        hint.Color = Palette.Ink.WithAlpha(0.45f);
-        hint.AutoFit = true;
-        hint.Object.Name = "Hint";
     }
 }

@@ -60,7 +60,7 @@ public static class GearsScene
         });
 
         BuildLever(controller);
-        Hint(canvas.Object);
+        BottomHint.Add(canvas.Object, "Swing the lever: right and left turn the gears, upright stops them", 80f);
     }
 
     private static void BuildLever(GearsController controller)
@@ -94,15 +94,5 @@ public static class GearsScene
         o.Transform.Position = at;
         o.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingOrder = order; });
         return o;
-    }
-
-    private static void Hint(SceneObject root)
-    {
-        var hint = UiFactory.CreateLabel(root, "Swing the lever: right and left turn the gears, upright stops them", 44, bold: true, size: new Vector2(980, 80), position: new Vector2(0, 80));
-        var rect = hint.Object.GetComponent<Rect>()!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
-        hint.Color = Palette.Ink.WithAlpha(0.45f);
-        hint.AutoFit = true;
-        hint.Object.Name = "Hint";
     }
 }
