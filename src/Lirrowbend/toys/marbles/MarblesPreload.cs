@@ -1,0 +1,11 @@
+using Lirrowbend.Art;
+
+namespace Lirrowbend.Toys.Marbles;
+
+/// <summary>Makes the marble run's meshes and notes ahead of its first opening; safe on any thread.</summary>
+public static class MarblesPreload
+{
+    public static void Warm() => Parallel.Invoke(
+        MarblesArt.MakeAll,
+        () => { for (var i = 0; i <= 8; i++) _ = Sounds.Note(i); });
+}
