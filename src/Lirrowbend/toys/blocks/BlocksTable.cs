@@ -11,7 +11,7 @@ public static class BlocksTable
     public const float HalfWidth = 2.7f;
 
     /// <summary>Where a piece thrown out of sight drops back in.</summary>
-    public static readonly Vector2 ReturnAt = new(1.9f, 1.2f);
+    public static readonly Vector2 ReturnAt = new(0.9f, 1.5f);
 
     public const float BallRadius = 0.3f;
 

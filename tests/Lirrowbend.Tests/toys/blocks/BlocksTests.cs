@@ -157,6 +157,14 @@ public class BlocksTests : IDisposable
         Assert.True(Vector2.Distance(roof.Position, BlocksTable.Pieces[3].At) > 0.3f, "the roof came down");
         Assert.True(int.Parse(_rig.Find("Counter").GetComponent<Label>()!.Text) >= 3);
         Assert.Contains(_rig.Audio.Plays, p => p.Clip == "knock" && p.Volume > 0.3f);
+
+        // Once the pile has settled it stays quiet: resting pieces do not keep knocking.
+        _rig.Seconds(6f);
+        var settled = _rig.Find("Counter").GetComponent<Label>()!.Text;
+        var plays = _rig.Audio.Plays.Count;
+        _rig.Seconds(5f);
+        Assert.Equal(settled, _rig.Find("Counter").GetComponent<Label>()!.Text);
+        Assert.Equal(plays, _rig.Audio.Plays.Count);
     }
 
     [Fact]
