@@ -22,6 +22,9 @@ public static class FidgetArt
 
     public static Sprite Mat => Cache.Get("fidget-mat", MakeMat);
 
+    /// <summary>The spinner as a fast turn smears it: a disc of its colour, thinner where only the arms' ends pass, with the weights' track in steel.</summary>
+    public static Sprite Blur => Cache.Get("fidget-blur", MakeBlur);
+
     private static int Side => (int)MathF.Ceiling(2 * (OuterRadius + 0.16f) * Ppu);
 
     /// <summary>The spinner's outline in picture pixels about <paramref name="c"/>.</summary>
@@ -55,6 +58,42 @@ public static class FidgetArt
         p.SoftObject(Shapes.Circle(c, CapRadius * Ppu), Palette.Sun, shadow: 0.6f);
         p.Draw(Shapes.Ellipse(c + new Vector2(-0.12f, 0.14f) * Ppu, new Vector2(0.12f, 0.07f) * Ppu), Palette.Tint(Palette.Cream, 0.6f).WithAlpha(0.7f), 2f);
         return new Sprite(p.ToTexture("fidget-spinner"), Ppu);
+    }
+
+    private static Sprite MakeBlur()
+    {
+        var p = new Painter(Side, Side);
+        var c = p.Center;
+        var coral = Palette.Coral;
+        var steel = Palette.Steel;
+        // How much of each circle round the hub the arms cover, worked out from the outline itself.
+        var outline = Outline(c);
+        const int rings = 64, around = 180;
+        var cover = new float[rings];
+        var weight = new float[rings];
+        for (var i = 0; i < rings; i++)
+        {
+            var r = (i + 0.5f) / rings * OuterRadius * Ppu;
+            for (var k = 0; k < around; k++)
+            {
+                var at = c + Shapes.Polar(r, 360f * k / around);
+                if (outline.Distance(at) < 0f) cover[i] += 1f / around;
+                for (var a = 0; a < Arms; a++)
+                    if (Vector2.Distance(at, c + Arm(a) * Ppu) < WeightRadius * Ppu) weight[i] += 1f / around;
+            }
+        }
+        p.Fill(at =>
+        {
+            var r = Vector2.Distance(at, c) / (OuterRadius * Ppu) * rings;
+            var i = Math.Clamp((int)r, 0, rings - 1);
+            if (r >= rings) return default;
+            var lit = 0.9f + 0.2f * (at.Y - c.Y) / (OuterRadius * Ppu);
+            var colour = Color.Lerp(coral, steel, Math.Clamp(weight[i] / MathF.Max(cover[i], 1e-3f), 0f, 1f)) * lit;
+            return colour with { A = Math.Clamp(cover[i] * 1.15f, 0f, 1f) };
+        });
+        p.SoftObject(Shapes.Circle(c, (CapRadius + 0.1f) * Ppu), Palette.Steel, shadow: 0f);
+        p.SoftObject(Shapes.Circle(c, CapRadius * Ppu), Palette.Sun, shadow: 0f);
+        return new Sprite(p.ToTexture("fidget-blur"), Ppu);
     }
 
     private static Sprite MakeShadow()

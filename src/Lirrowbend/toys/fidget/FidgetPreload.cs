@@ -8,5 +8,6 @@ public static class FidgetPreload
     public static void Warm() => Parallel.Invoke(
         () => _ = FidgetArt.Spinner,
         () => _ = (FidgetArt.Shadow, FidgetArt.Mat),
+        () => _ = FidgetArt.Blur,
         () => _ = (Sounds.WhirLoop, UiSprites.GlowDot));
 }

@@ -64,7 +64,7 @@ public static class FidgetScene
         trigger.Drag.Add(dragger.OnDrag);
     }
 
-    private static SceneObject BuildSpinner(Body2D axle, CounterController counter)
+    private static SceneObject BuildSpinner(Body2D axleBody, CounterController counter)
     {
         var spinner = new SceneObject("Spinner") { Layer = SpinnerLayer };
         spinner.Transform.Position = new Vector3(Home, 0f);
@@ -80,8 +80,13 @@ public static class FidgetScene
             var at = Arm(i);
             spinner.AddComponent<CircleCollider2D>(c => { c.Radius = LobeRadius; c.Offset = at; c.Density = 2f; });
         }
-        spinner.AddComponent<HingeJoint2D>(h => { h.ConnectedBody = axle; h.Anchor = Vector2.Zero; h.ConnectedAnchor = Vector2.Zero; });
+        spinner.AddComponent<HingeJoint2D>(h => { h.ConnectedBody = axleBody; h.Anchor = Vector2.Zero; h.ConnectedAnchor = Vector2.Zero; });
         spinner.AddComponent<SpriteRenderer>(r => { r.Sprite = FidgetArt.Spinner; r.SortingOrder = 2; });
+        // The smear does not turn with the spinner: a blurred disc looks the same at any angle, and its light stays put.
+        var blur = new SceneObject("Spin blur", axleBody.Object);
+        blur.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
+        var smear = blur.AddComponent<SpriteRenderer>(r => { r.Sprite = FidgetArt.Blur; r.SortingOrder = 3; r.Enabled = false; });
+        blur.AddComponent<SpinBlur>(b => { b._body = body; b._renderer = smear; });
 
         var whir = SoundPool.Source(spinner, Sounds.WhirLoop, 0f);
         whir.Loop = true;

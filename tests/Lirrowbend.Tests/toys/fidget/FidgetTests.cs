@@ -111,6 +111,22 @@ public class FidgetTests : IDisposable
         Assert.Equal(2, _rig.Audio.Plays.Count);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(250f, 0f, false)]
+    [InlineData(825f, 0.425f, true)]
+    [InlineData(-1400f, 0.85f, true)]
+    [InlineData(5000f, 0.85f, true)]
+    public void The_smear_fades_in_with_the_spin(float spin, float alpha, bool shown)
+    {
+        var body = Spinning(spin);
+        var smear = new SceneObject("Blur").AddComponent<SpriteRenderer>();
+        smear.Object.AddComponent<SpinBlur>(b => { b._body = body; b._renderer = smear; });
+        _rig.Frame();
+        Assert.Equal(alpha, smear.Color.A, 0.01f);
+        Assert.Equal(shown, smear.Enabled);
+    }
+
     [Fact]
     public void The_child_keeps_a_tenth_of_its_offset_each_frame()
     {
