@@ -15,57 +15,57 @@ public static class BlocksArt
     private const float TablePpu = 80f;
     private static readonly ArtCache<Sprite> Cache = new();
 
-    public static Sprite Piece(BlockSpec spec) => Cache.Get($"blocks-{spec.Name}", () => MakePiece(spec));
+    public static Sprite Piece(BlockKind kind) => Cache.Get($"blocks-{kind.Name}", () => MakePiece(kind));
 
     public static Sprite Table => Cache.Get("blocks-table", MakeTable);
 
     public static void MakeAll()
     {
-        foreach (var spec in BlocksTable.Pieces) _ = Piece(spec);
+        foreach (var kind in BlocksTable.Pieces) _ = Piece(kind);
         _ = Table;
     }
 
-    private static Sprite MakePiece(BlockSpec spec)
+    private static Sprite MakePiece(BlockKind kind)
     {
         var pad = 6;
-        var w = (int)MathF.Ceiling(spec.Size.X * Ppu) + 2 * pad;
-        var h = (int)MathF.Ceiling(spec.Size.Y * Ppu) + 2 * pad;
-        if (spec.Shape is BlockShape.Triangle or BlockShape.HalfDisc) h = (int)MathF.Ceiling(spec.Size.Y * Ppu * 2f) + 2 * pad;
+        var w = (int)MathF.Ceiling(kind.Size.X * Ppu) + 2 * pad;
+        var h = (int)MathF.Ceiling(kind.Size.Y * Ppu) + 2 * pad;
+        if (kind.Shape is BlockShape.Triangle or BlockShape.HalfDisc) h = (int)MathF.Ceiling(kind.Size.Y * Ppu * 2f) + 2 * pad;
         var p = new Painter(w, h);
         var c = p.Center;
-        var shape = Outline(spec, c);
+        var shape = Outline(kind, c);
         var grain = Textures.WoodBoard;
         var (min, max) = shape.Bounds;
         // Paint over wood: the colour takes most of the face, the grain still reads through it.
         p.Draw(shape, at =>
         {
-            var t = TiledTexture.Texel(grain, at * 0.8f + new Vector2(spec.Name.Length * 37, 0), spec.Shape == BlockShape.Column);
-            var tinted = Color.Lerp(t, spec.Paint * (0.55f + 0.6f * t.G), 0.72f) with { A = 1f };
+            var t = TiledTexture.Texel(grain, at * 0.8f + new Vector2(kind.Name.Length * 37, 0), kind.Shape == BlockShape.Column);
+            var tinted = Color.Lerp(t, kind.Paint * (0.55f + 0.6f * t.G), 0.72f) with { A = 1f };
             var up = (at.Y - min.Y) / MathF.Max(1f, max.Y - min.Y);
             var left = (at.X - min.X) / MathF.Max(1f, max.X - min.X);
             return Color.Lerp(Palette.Shade(tinted, 0.18f), Palette.Tint(tinted, 0.14f), 0.55f * up + 0.45f * (1f - left));
         });
-        if (spec.Shape == BlockShape.Column)
+        if (kind.Shape == BlockShape.Column)
             foreach (var fx in new[] { -0.22f, 0.22f })
-                p.Draw(Shapes.Capsule(c + new Vector2(fx * spec.Size.X * Ppu, -spec.Size.Y * Ppu * 0.42f), c + new Vector2(fx * spec.Size.X * Ppu, spec.Size.Y * Ppu * 0.42f), 2.5f), Palette.Shade(spec.Paint, 0.35f).WithAlpha(0.35f));
-        if (spec.Shape == BlockShape.Ball)
+                p.Draw(Shapes.Capsule(c + new Vector2(fx * kind.Size.X * Ppu, -kind.Size.Y * Ppu * 0.42f), c + new Vector2(fx * kind.Size.X * Ppu, kind.Size.Y * Ppu * 0.42f), 2.5f), Palette.Shade(kind.Paint, 0.35f).WithAlpha(0.35f));
+        if (kind.Shape == BlockShape.Ball)
         {
             // A cream band round the ball, so that it is seen to roll.
-            var r = spec.Size.X / 2 * Ppu;
+            var r = kind.Size.X / 2 * Ppu;
             p.Draw(Shapes.RoundedRect(c, new Vector2(2 * r, r * 0.42f), 2f).Intersect(shape), Palette.Tint(Palette.Cream, 0.2f).WithAlpha(0.9f));
             p.Draw(Shapes.Circle(c, r * 0.16f), Palette.Coral);
         }
-        p.Highlight(shape, MathF.Max(3f, 0.05f * MathF.Min(w, h)), Palette.Tint(spec.Paint, 0.65f).WithAlpha(0.7f));
-        p.Stroke(shape, 2f, Palette.Shade(spec.Paint, 0.4f).WithAlpha(0.85f));
-        return new Sprite(p.ToTexture($"blocks-{spec.Name}"), Ppu);
+        p.Highlight(shape, MathF.Max(3f, 0.05f * MathF.Min(w, h)), Palette.Tint(kind.Paint, 0.65f).WithAlpha(0.7f));
+        p.Stroke(shape, 2f, Palette.Shade(kind.Paint, 0.4f).WithAlpha(0.85f));
+        return new Sprite(p.ToTexture($"blocks-{kind.Name}"), Ppu);
     }
 
     /// <summary>The piece's outline in picture pixels, centred on its centre of area at <paramref name="c"/>.</summary>
-    private static Shape Outline(BlockSpec spec, Vector2 c) => spec.Shape switch
+    private static Shape Outline(BlockKind kind, Vector2 c) => kind.Shape switch
     {
-        BlockShape.Ball => Shapes.Circle(c, spec.Size.X / 2 * Ppu - 1f),
-        BlockShape.Triangle or BlockShape.HalfDisc => Shapes.Polygon(Array.ConvertAll(spec.Corners(), q => c + q * Ppu)),
-        _ => Shapes.RoundedRect(c, spec.Size * Ppu - new Vector2(1f), 0.05f * Ppu),
+        BlockShape.Ball => Shapes.Circle(c, kind.Size.X / 2 * Ppu - 1f),
+        BlockShape.Triangle or BlockShape.HalfDisc => Shapes.Polygon(Array.ConvertAll(kind.Corners(), q => c + q * Ppu)),
+        _ => Shapes.RoundedRect(c, kind.Size * Ppu - new Vector2(1f), 0.05f * Ppu),
     };
 
     private static Sprite MakeTable()

@@ -31,7 +31,7 @@ public static class BlocksScene
         BottomHint.Add(canvas.Object, "Drag, throw and stack the blocks", 1300f);
 
         var vibration = new SceneObject("Vibration").AddComponent<PopVibrationController>();
-        var blocks = Array.ConvertAll(BlocksTable.Pieces, spec => BuildPiece(spec, vibration));
+        var blocks = Array.ConvertAll(BlocksTable.Pieces, kind => BuildPiece(kind, vibration));
 
         var drag = new SceneObject("Block drag");
         drag.AddComponent<CountFromFirstTouch>(c => { c._blocks = blocks; c._counter = counter; });
@@ -54,22 +54,22 @@ public static class BlocksScene
         top.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(2 * BlocksTable.HalfWidth, BlocksTable.Thickness); b.Friction = 0.6f; b.Bounciness = 0.1f; });
     }
 
-    private static WoodBlockScript BuildPiece(BlockSpec spec, PopVibrationController vibration)
+    private static WoodBlockScript BuildPiece(BlockKind kind, PopVibrationController vibration)
     {
-        var piece = new SceneObject(spec.Name) { Layer = BlockLayer };
-        piece.Transform.Position = new Vector3(spec.At, 0f);
-        var ball = spec.Shape == BlockShape.Ball;
+        var piece = new SceneObject(kind.Name) { Layer = BlockLayer };
+        piece.Transform.Position = new Vector3(kind.At, 0f);
+        var ball = kind.Shape == BlockShape.Ball;
         var body = piece.AddComponent<Body2D>(b =>
         {
             b.AngularDamping = ball ? 0.3f : 0.1f;
             b.LinearDamping = 0.05f;
             b.Continuous = ball;
         });
-        AddCollider(piece, spec);
-        piece.AddComponent<SpriteRenderer>(r => { r.Sprite = BlocksArt.Piece(spec); r.SortingOrder = ball ? 6 : 5; });
+        AddCollider(piece, kind);
+        piece.AddComponent<SpriteRenderer>(r => { r.Sprite = BlocksArt.Piece(kind); r.SortingOrder = ball ? 6 : 5; });
 
         var knock = SoundPool.Source(piece, Sounds.WoodKnock);
-        knock.Pitch = spec.KnockPitch;
+        knock.Pitch = kind.KnockPitch;
         var script = piece.AddComponent<WoodBlockScript>(w =>
         {
             w._sound = knock;
@@ -87,19 +87,19 @@ public static class BlocksScene
         return script;
     }
 
-    private static void AddCollider(SceneObject piece, BlockSpec spec)
+    private static void AddCollider(SceneObject piece, BlockKind kind)
     {
         const float friction = 0.6f, bounce = 0.15f;
-        switch (spec.Shape)
+        switch (kind.Shape)
         {
             case BlockShape.Ball:
-                piece.AddComponent<CircleCollider2D>(c => { c.Radius = spec.Size.X / 2; c.Friction = 0.8f; c.Bounciness = 0.3f; c.Density = 1.2f; });
+                piece.AddComponent<CircleCollider2D>(c => { c.Radius = kind.Size.X / 2; c.Friction = 0.8f; c.Bounciness = 0.3f; c.Density = 1.2f; });
                 break;
             case BlockShape.Triangle or BlockShape.HalfDisc:
-                piece.AddComponent<PolygonCollider2D>(c => { c.Points = spec.Corners(); c.Friction = friction; c.Bounciness = bounce; });
+                piece.AddComponent<PolygonCollider2D>(c => { c.Points = kind.Corners(); c.Friction = friction; c.Bounciness = bounce; });
                 break;
             default:
-                piece.AddComponent<BoxCollider2D>(c => { c.Size = spec.Size; c.Friction = friction; c.Bounciness = bounce; });
+                piece.AddComponent<BoxCollider2D>(c => { c.Size = kind.Size; c.Friction = friction; c.Bounciness = bounce; });
                 break;
         }
     }

@@ -15,7 +15,7 @@ public static class BlocksTable
 
     public const float BallRadius = 0.3f;
 
-    public static readonly BlockSpec[] Pieces =
+    public static readonly BlockKind[] Pieces =
     [
         new("Left column", BlockShape.Column, new(0.42f, 1.3f), Palette.Sky, new(-1.05f, TopY + 0.65f)),
         new("Right column", BlockShape.Column, new(0.42f, 1.3f), Palette.Sky, new(0.25f, TopY + 0.65f)),

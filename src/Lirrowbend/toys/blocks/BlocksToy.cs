@@ -9,7 +9,7 @@ public sealed class BlocksToy : ToyDefinition
 {
     public override string SceneName => BlocksScene.Name;
 
-    public override string Title => "Wooden Blocks";
+    public override string Title => "Blocks";
 
     public override string Tagline => "Stack them, throw them, knock them down";
 

@@ -9,7 +9,7 @@ public sealed class FidgetToy : ToyDefinition
 {
     public override string SceneName => FidgetScene.Name;
 
-    public override string Title => "Fidget Spinner";
+    public override string Title => "Spinner";
 
     public override string Tagline => "Flick it and listen to it whir";
 

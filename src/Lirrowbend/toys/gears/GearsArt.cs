@@ -15,9 +15,9 @@ public static class GearsArt
     private const float BoardPpu = 60f;
     private static readonly ArtCache<Sprite> Cache = new();
 
-    public static Sprite Gear(GearSpec g) => Cache.Get($"gear-{g.Teeth}-{g.Color.ToColor32().R:X2}{g.Color.ToColor32().G:X2}", () => MakeGear(g));
+    public static Sprite Gear(GearWheel g) => Cache.Get($"gear-{g.Teeth}-{g.Color.ToColor32().R:X2}{g.Color.ToColor32().G:X2}", () => MakeGear(g));
 
-    public static Sprite Shadow(GearSpec g) => Cache.Get($"gear-shadow-{g.Teeth}", () => MakeShadow(g));
+    public static Sprite Shadow(GearWheel g) => Cache.Get($"gear-shadow-{g.Teeth}", () => MakeShadow(g));
 
     public static Sprite Board => Cache.Get("gear-board", MakeBoard);
 
@@ -32,7 +32,7 @@ public static class GearsArt
         _ = (Board, LeverPlate, LeverStick);
     }
 
-    private static Sprite MakeGear(GearSpec g)
+    private static Sprite MakeGear(GearWheel g)
     {
         var n = (int)MathF.Ceiling(2 * (g.TipRadius + 0.08f) * Ppu);
         var p = new Painter(n, n);
@@ -55,7 +55,7 @@ public static class GearsArt
         return new Sprite(p.ToTexture($"gear-{g.Teeth}"), Ppu);
     }
 
-    private static Sprite MakeShadow(GearSpec g)
+    private static Sprite MakeShadow(GearWheel g)
     {
         var n = (int)MathF.Ceiling(2 * (g.TipRadius + 0.2f) * Ppu);
         var p = new Painter(n, n);

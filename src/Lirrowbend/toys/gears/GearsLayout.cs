@@ -22,7 +22,7 @@ public static class GearsLayout
     public static readonly Vector2 BigAt = new(-0.5f, 0.85f);
 
     /// <summary>The gears in the order they are set: each after the one it meshes with.</summary>
-    public static readonly GearSpec[] Wheels = Build();
+    public static readonly GearWheel[] Wheels = Build();
 
     /// <summary>Which gear each gear meshes with (an index into <see cref="Wheels"/>), −1 for the first.</summary>
     public static readonly int[] MeshesWith = [-1, 0, 1, 0, 2];
@@ -36,9 +36,9 @@ public static class GearsLayout
     public static readonly Vector2 BoardHalf = new(2.45f, 3.65f);
     public static readonly Vector2 BoardCentre = new(0f, -0.7f);
 
-    private static GearSpec[] Build()
+    private static GearWheel[] Build()
     {
-        var big = new GearSpec("Big", BigTeeth, BigAt, Palette.Sun, true);
+        var big = new GearWheel("Big", BigTeeth, BigAt, Palette.Sun, true);
         var mid = Beside(big, "Mid", MidTeeth, -35f, Palette.Sky);
         var small = Beside(mid, "Small", SmallTeeth, -112f, Palette.Coral);
         var smallTop = Beside(big, "Small", SmallTeeth, 120f, Palette.Mint);
@@ -47,9 +47,9 @@ public static class GearsLayout
     }
 
     /// <summary>A gear meshing with <paramref name="other"/> in the direction <paramref name="degrees"/>, turning the other way.</summary>
-    private static GearSpec Beside(GearSpec other, string name, int teeth, float degrees, Color color)
+    private static GearWheel Beside(GearWheel other, string name, int teeth, float degrees, Color color)
     {
         var distance = Module * (other.Teeth + teeth) / 2f;
-        return new GearSpec(name, teeth, other.At + Shapes.Polar(distance, degrees), color, !other.Positive);
+        return new GearWheel(name, teeth, other.At + Shapes.Polar(distance, degrees), color, !other.Positive);
     }
 }

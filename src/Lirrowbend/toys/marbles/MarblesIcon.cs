@@ -9,7 +9,7 @@ namespace Lirrowbend.Toys.Marbles;
 public static class MarblesIcon
 {
     /// <summary>The light colour of the card's tile behind the picture.</summary>
-    public static Color Tile => Palette.Tint(Palette.Sky, 0.6f);
+    public static Color Tile => Palette.Tint(Palette.Lilac, 0.6f);
 
     public static void Paint(Painter p)
     {

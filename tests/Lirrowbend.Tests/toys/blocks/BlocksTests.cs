@@ -136,8 +136,8 @@ public class BlocksTests : IDisposable
     {
         _rig.Load(BlocksScene.Name, BlocksScene.Build);
         _rig.Seconds(5f);
-        foreach (var spec in BlocksTable.Pieces)
-            Assert.Equal(spec.At, _rig.Find(spec.Name).GetComponent<Body2D>()!.Position, new Near(0.05f));
+        foreach (var kind in BlocksTable.Pieces)
+            Assert.Equal(kind.At, _rig.Find(kind.Name).GetComponent<Body2D>()!.Position, new Near(0.05f));
         Assert.Equal("0", _rig.Find("Counter").GetComponent<Label>()!.Text);
         Assert.True(_rig.Find("Ball").GetComponent<AudioSource>() is not null);
         Assert.Equal(0, _rig.Engine.Log.ExceptionCount);

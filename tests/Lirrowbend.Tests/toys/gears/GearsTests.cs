@@ -83,12 +83,12 @@ public class GearsTests : IDisposable
         Assert.True(Z(_rig.Find("Big")) != 0f, "the board greets the player turning");
     }
 
-    private float Angle(GearSpec spec, int index)
+    private float Angle(GearWheel kind, int index)
     {
         // Several gears share a name; the scene makes them in the order of the layout.
         var named = 0;
-        for (var i = 0; i < index; i++) if (GearsLayout.Wheels[i].Name == spec.Name) named++;
-        var found = _rig.Engine.Scenes.ActiveScene.Roots.Where(o => o.Name == spec.Name).ElementAt(named);
+        for (var i = 0; i < index; i++) if (GearsLayout.Wheels[i].Name == kind.Name) named++;
+        var found = _rig.Engine.Scenes.ActiveScene.Roots.Where(o => o.Name == kind.Name).ElementAt(named);
         return found.Transform.LocalEulerAngles.Z;
     }
 

@@ -7,7 +7,7 @@ namespace Lirrowbend.Toys.Blocks;
 /// One piece of the box: its shape and size in world units, its paint, where it stands when the toy opens, and
 /// the outline its collider and picture share (about the piece's centre of area).
 /// </summary>
-public readonly record struct BlockSpec(string Name, BlockShape Shape, Vector2 Size, Color Paint, Vector2 At)
+public readonly record struct BlockKind(string Name, BlockShape Shape, Vector2 Size, Color Paint, Vector2 At)
 {
     /// <summary>The corners of a triangle or half disc about its centre of area; empty for the round and square pieces.</summary>
     public Vector2[] Corners() => Shape switch
