@@ -62,6 +62,9 @@ public static class FidgetScene
         cap.Object.AddComponent<CapHandle>(h => { h._target = axle.Transform; h._radius = CapRadius + 0.08f; });
         var trigger = cap.Object.AddComponent<UiEventTrigger>();
         trigger.Drag.Add(dragger.OnDrag);
+        var lift = cap.Object.AddComponent<CapLift>(l => { l._spinner = spinner.Transform; l._shadow = shadowPicture.Transform; });
+        trigger.PointerDown.Add(lift.Lift);
+        trigger.PointerUp.Add(lift.Drop);
     }
 
     private static SceneObject BuildSpinner(Body2D axleBody, CounterController counter)

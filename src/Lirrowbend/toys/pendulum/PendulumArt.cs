@@ -29,12 +29,12 @@ public static class PendulumArt
         var c = p.Center;
         var ball = Shapes.Circle(c, r - 1);
         // Polished steel mirrors the room: a warm floor below, the cream wall and the lamp above, a dark band between.
-        p.Draw(ball, Paints.Vertical(c.Y - r, c.Y + r, Palette.Tint(Palette.Wood, 0.25f), Palette.Tint(Palette.Steel, 0.55f)));
-        p.Draw(Shapes.Ellipse(c + new Vector2(0, -r * 0.05f), new Vector2(r * 1.05f, r * 0.16f)), Palette.Shade(Palette.Steel, 0.55f).WithAlpha(0.55f), 6f);
-        p.Draw(ball, Paints.Radial(c + new Vector2(r * 0.25f, -r * 0.3f), r * 1.1f, Palette.Steel.WithAlpha(0f), Palette.Shade(Palette.Steel, 0.5f).WithAlpha(0.6f), 1.6f));
+        p.Draw(ball, Paints.Vertical(c.Y - r, c.Y + r, Palette.Tint(Palette.Wood, 0.05f), Palette.Tint(Palette.Steel, 0.35f)));
+        p.Draw(Shapes.Ellipse(c + new Vector2(0, -r * 0.05f), new Vector2(r * 1.05f, r * 0.16f)), Palette.Shade(Palette.Steel, 0.62f).WithAlpha(0.75f), 6f);
+        p.Draw(ball, Paints.Radial(c + new Vector2(r * 0.25f, -r * 0.3f), r * 1.1f, Palette.Steel.WithAlpha(0f), Palette.Shade(Palette.Steel, 0.55f).WithAlpha(0.7f), 1.6f));
         p.Draw(Shapes.Ellipse(c + new Vector2(-r * 0.36f, r * 0.42f), new Vector2(r * 0.24f, r * 0.15f)).Rotate(30f, c + new Vector2(-r * 0.36f, r * 0.42f)), Palette.Cream.WithAlpha(0.95f), 3f);
         p.Draw(Shapes.Circle(c + new Vector2(r * 0.42f, -r * 0.5f), r * 0.08f), Palette.Tint(Palette.Sun, 0.5f).WithAlpha(0.6f), 2f);
-        p.Stroke(ball, 2f, Palette.Shade(Palette.Steel, 0.5f).WithAlpha(0.8f));
+        p.Stroke(ball, 2.5f, Palette.Shade(Palette.Steel, 0.6f).WithAlpha(0.9f));
         return new Sprite(p.ToTexture("pendulum-ball"), BallPpu);
     }
 

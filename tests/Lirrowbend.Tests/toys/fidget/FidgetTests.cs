@@ -202,6 +202,7 @@ public class FidgetTests : IDisposable
         _rig.Drag(FidgetMeasures.Home, target, 0.5f, release: false);
         _rig.Seconds(0.5f);
         Assert.Equal(target, spinner.Position, new Near(0.15f));
+        Assert.True(spinner.Transform.LocalScale.X > 1.03f, "picked up, it is lifted off the mat");
         Assert.Null(_rig.Find("Flick").GetComponent<DragTarget>()!.m_TargetJoint);
         _rig.Script.MoveTo(ToyRig.Screen(new Vector2(-1f, -2f)));
         _rig.Frame();
@@ -213,6 +214,7 @@ public class FidgetTests : IDisposable
         _rig.Seconds(1f);
         Assert.Equal(new Vector2(-1f, -2f), spinner.Position, new Near(0.1f));
         Assert.Equal(spinner.Position, new Vector2(shadow.Transform.Position.X, shadow.Transform.Position.Y), new Near(0.01f));
+        Assert.Equal(1f, spinner.Transform.LocalScale.X, 0.001f);
     }
 
     private sealed class Near3(float tolerance = 1e-3f) : IEqualityComparer<Vector3>
