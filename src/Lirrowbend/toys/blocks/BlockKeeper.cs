@@ -4,27 +4,31 @@ using Lirrowbend.Engine;
 namespace Lirrowbend.Toys.Blocks;
 
 /// <summary>
-/// Brings a block back when it has been thrown off the table and out of sight: it drops in again from above the
-/// table, growing back to size, so the box never runs out of blocks.
+/// Brings a block back when it has somehow got out of sight past the fence or under the bench: it drops in again
+/// over the table, growing back to size, so the box never runs out of blocks.
 /// </summary>
 public sealed class BlockKeeper : Component
 {
     public Body2D? _body;
 
-    /// <summary>Beyond these, the block is gone: below <see cref="_floorY"/> or further than <see cref="_reachX"/> from the middle.</summary>
+    /// <summary>Beyond these, the block is gone: below <see cref="_floorY"/>, or further out than the view's edge by <see cref="_margin"/>.</summary>
     public float _floorY = -7f;
-    public float _reachX = 7f;
+    public float _margin = 0.3f;
 
     /// <summary>Where it drops back in from, mirrored to the side it left by.</summary>
     public Vector2 _returnAt;
 
     public int _returns;
 
+    private Camera? _camera;
+
     protected override void OnPhysicsStep()
     {
         if (_body is null) return;
         var p = _body.Position;
-        if (p.Y > _floorY && MathF.Abs(p.X) < _reachX && !float.IsNaN(p.X + p.Y)) return;
+        if (_camera is not { IsAlive: true }) _camera = Camera.Main;
+        var reach = _camera is { } camera ? camera.OrthographicSize * MathF.Max(0.1f, Engine.Screen.Aspect) + _margin : float.PositiveInfinity;
+        if (p.Y > _floorY && MathF.Abs(p.X - (_camera?.Transform.Position.X ?? 0f)) < reach && !float.IsNaN(p.X + p.Y)) return;
         // Back in over the side it left by, clear of the house in the middle.
         _body.Position = new Vector2(MathF.CopySign(MathF.Abs(_returnAt.X), float.IsNaN(p.X) ? 1f : p.X), _returnAt.Y);
         _body.Rotation = 0f;

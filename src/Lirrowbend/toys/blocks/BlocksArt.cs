@@ -12,7 +12,7 @@ namespace Lirrowbend.Toys.Blocks;
 public static class BlocksArt
 {
     private const float Ppu = 160f;
-    private const float TablePpu = 80f;
+    private const float TablePpu = 60f;
     private static readonly ArtCache<Sprite> Cache = new();
 
     public static Sprite Piece(BlockKind kind) => Cache.Get($"blocks-{kind.Name}", () => MakePiece(kind));
@@ -70,15 +70,15 @@ public static class BlocksArt
 
     private static Sprite MakeTable()
     {
-        var half = new Vector2(BlocksTable.HalfWidth + 0.3f, 1.6f);
+        var half = new Vector2(BlocksTable.BenchHalfWidth, 1.6f);
         var p = new Painter((int)(2 * half.X * TablePpu), (int)(2 * half.Y * TablePpu));
-        // The picture's top is the table top; the legs run down out of the view.
+        // The picture's top is the bench top; the legs run down out of the view.
         Vector2 Px(Vector2 world) => new(world.X * TablePpu + p.Width / 2f, p.Height + world.Y * TablePpu - 0.3f * TablePpu);
-        var topY = 0f;
-        var top = Shapes.RoundedRect(Px(new Vector2(0, topY - BlocksTable.Thickness / 2)), new Vector2(2 * BlocksTable.HalfWidth, BlocksTable.Thickness) * TablePpu, 0.08f * TablePpu);
-        var apron = Shapes.RoundedRect(Px(new Vector2(0, topY - BlocksTable.Thickness - 0.12f)), new Vector2(2 * BlocksTable.HalfWidth - 0.5f, 0.24f) * TablePpu, 0.05f * TablePpu);
-        Shape legs = Shapes.RoundedRect(Px(new Vector2(-BlocksTable.HalfWidth + 0.45f, -1.5f)), new Vector2(0.3f, 2.6f) * TablePpu, 0.06f * TablePpu)
-            .Union(Shapes.RoundedRect(Px(new Vector2(BlocksTable.HalfWidth - 0.45f, -1.5f)), new Vector2(0.3f, 2.6f) * TablePpu, 0.06f * TablePpu));
+        var top = Shapes.RoundedRect(Px(new Vector2(0, -BlocksTable.Thickness / 2)), new Vector2(2 * half.X + 0.4f, BlocksTable.Thickness) * TablePpu, 0.08f * TablePpu);
+        var apron = Shapes.RoundedRect(Px(new Vector2(0, -BlocksTable.Thickness - 0.12f)), new Vector2(2 * half.X, 0.24f) * TablePpu, 0.05f * TablePpu);
+        Shape legs = Shapes.Circle(Vector2.Zero, 0f);
+        foreach (var x in new[] { -8.6f, -2.3f, 2.3f, 8.6f })
+            legs = legs.Union(Shapes.RoundedRect(Px(new Vector2(x, -1.5f)), new Vector2(0.3f, 2.6f) * TablePpu, 0.06f * TablePpu));
         var wood = Textures.WoodBoard;
         Paint grain(float light) => at => (TiledTexture.Texel(wood, at) * light) with { A = 1f };
         p.Draw(legs, grain(0.72f));

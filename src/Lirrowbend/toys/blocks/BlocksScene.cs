@@ -51,7 +51,20 @@ public static class BlocksScene
         table.AddComponent<SpriteRenderer>(r => { r.Sprite = BlocksArt.Table; r.SortingOrder = -20; });
         var top = new SceneObject("Table top", table);
         top.Transform.Position = new Vector3(0, BlocksTable.TopY - BlocksTable.Thickness / 2, 1f);
-        top.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(2 * BlocksTable.HalfWidth, BlocksTable.Thickness); b.Friction = 0.6f; b.Bounciness = 0.1f; });
+        top.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(2 * BlocksTable.BenchHalfWidth, BlocksTable.Thickness); b.Friction = 0.6f; b.Bounciness = 0.1f; });
+
+        var fence = new SceneObject("View fence");
+        var left = Wall(fence, "Left fence");
+        var right = Wall(fence, "Right fence");
+        fence.AddComponent<ViewFence>(f => { f._left = left; f._right = right; });
+    }
+
+    private static Transform Wall(SceneObject fence, string name)
+    {
+        var wall = new SceneObject(name, fence);
+        wall.Transform.Position = new Vector3(0, BlocksTable.TopY + 10f, 0f);
+        wall.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1f, 28f); b.Friction = 0.2f; b.Bounciness = 0.3f; });
+        return wall.Transform;
     }
 
     private static WoodBlockScript BuildPiece(BlockKind kind, PopVibrationController vibration)

@@ -8,7 +8,11 @@ public static class BlocksTable
 {
     public const float TopY = -3.2f;
     public const float Thickness = 0.36f;
+    /// <summary>Half the width of the table in reach: it runs past the widest view, fenced at the view's edges.</summary>
     public const float HalfWidth = 2.7f;
+
+    /// <summary>Half the width the bench really has, wider than any window shows.</summary>
+    public const float BenchHalfWidth = 12f;
 
     /// <summary>Where a piece thrown out of sight drops back in.</summary>
     public static readonly Vector2 ReturnAt = new(0.9f, 1.5f);

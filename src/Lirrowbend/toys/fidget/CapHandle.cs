@@ -16,6 +16,8 @@ public sealed class CapHandle : Component
 
     private Rect? _rect;
 
+    private Camera? _camera;
+
     protected override void OnStart() => Place();
 
     // Late, after the dragger and the physics have moved the cap, so the next press meets it where it is drawn.
@@ -24,7 +26,9 @@ public sealed class CapHandle : Component
     private void Place()
     {
         _rect ??= GetComponent<Rect>();
-        if (_rect is null || _target is null || Camera.Main is not { } camera) return;
+        // Looked up once: finding the main camera walks the whole scene.
+        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        if (_rect is null || _target is null || _camera is not { } camera) return;
         var scale = MathF.Max(1e-3f, _rect.Canvas?.ScaleFactor ?? 1f);
         var centre = camera.WorldToScreenPoint(_target.Position);
         var edge = camera.WorldToScreenPoint(_target.Position + camera.Transform.Right * _radius);

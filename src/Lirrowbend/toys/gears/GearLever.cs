@@ -40,6 +40,8 @@ public sealed class GearLever : Component
 
     private int _notch;
 
+    private Camera? _camera;
+
     protected override void OnStart()
     {
         _notch = NotchOf(_angle);
@@ -48,7 +50,9 @@ public sealed class GearLever : Component
 
     protected override void OnFrame()
     {
-        if (Camera.Main is not { } camera) return;
+        // Looked up once: finding the main camera walks the whole scene.
+        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        if (_camera is not { } camera) return;
         var w = camera.ScreenToWorldPoint(Input.PointerPosition, 10f);
         var p = new Vector2(w.X, w.Y);
         var pivot = new Vector2(Transform.Position.X, Transform.Position.Y);

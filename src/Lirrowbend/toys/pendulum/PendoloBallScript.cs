@@ -28,6 +28,7 @@ public sealed class PendoloBallScript : Component, IContactHandler2D
             _audio.Volume = v;
             _audio.Play();
         }
-        Log.Debug(v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Only made into text when someone reads the debug log: knocks come many a second.
+        if (Log.DebugEnabled) Log.Debug(v.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

@@ -183,13 +183,34 @@ public class BlocksTests : IDisposable
         Assert.Equal(0f, roll.Volume, 0.02f);
     }
 
+    [Theory]
+    [InlineData(540, 960, 1f)]
+    [InlineData(540, 960, -1f)]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(2560, 1080, -1f)]
+    public void In_the_scene_a_piece_flung_at_the_side_bounces_back_off_the_view_s_edge(int width, int height, float side)
+    {
+        _rig.Engine.Screen.Resize(width, height);
+        _rig.Load(BlocksScene.Name, BlocksScene.Build);
+        var cube = _rig.Find("Small cube").GetComponent<Body2D>()!;
+        cube.Position = new Vector2(0f, 1f);
+        cube.Velocity = new Vector2(side * 25f, 4f);
+        var edge = Camera.Main!.OrthographicSize * _rig.Engine.Screen.Aspect;
+        for (var i = 0; i < 240; i++)
+        {
+            _rig.Frame();
+            Assert.True(MathF.Abs(cube.Position.X) < edge, $"frame {i}: at {cube.Position}, the view's edge at {edge}");
+        }
+        Assert.Equal(0, cube.Object.GetComponent<BlockKeeper>()!._returns);
+        Assert.True(cube.Position.Y > BlocksTable.TopY, "it came to rest on the bench");
+    }
+
     [Fact]
-    public void In_the_scene_a_piece_thrown_off_the_table_drops_back_in()
+    public void In_the_scene_a_piece_that_got_out_of_sight_drops_back_in()
     {
         _rig.Load(BlocksScene.Name, BlocksScene.Build);
         var cube = _rig.Find("Small cube").GetComponent<Body2D>()!;
         cube.Position = new Vector2(4.5f, 0f);
-        cube.Velocity = new Vector2(6f, 0f);
         var keeper = cube.Object.GetComponent<BlockKeeper>()!;
         for (var i = 0; i < 180 && keeper._returns == 0; i++) _rig.Frame();
         Assert.Equal(1, keeper._returns);

@@ -38,8 +38,10 @@ public class PendulumTests : IDisposable
     public void A_knock_clicks_as_loud_as_it_is_hard_and_always_pops(float speed, float volume)
     {
         var (script, click, ball) = Ball();
+        _rig.Engine.Log.DebugEnabled = true;
         script.OnContactEnter2D(new Contact2D(ball, Other(), new Vector2(0.6f, -0.8f) * speed, Vector2.Zero, Vector2.UnitX));
         Assert.Equal(volume, click.Volume, 1e-4f);
+        Assert.True(_rig.Engine.Log.Contains(click.Volume.ToString(System.Globalization.CultureInfo.InvariantCulture)), "the volume goes to the debug log");
         Assert.Single(_rig.Audio.Plays);
         Assert.Equal(new long[] { HapticsPlugin.PopMilliseconds }, _rig.Vibrator.Requests);
     }
