@@ -217,6 +217,23 @@ public class FidgetTests : IDisposable
         Assert.Equal(1f, spinner.Transform.LocalScale.X, 0.001f);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    [InlineData(300, 300)]
+    public void The_cap_s_grip_sits_over_the_cap_in_any_window_shape(int width, int height)
+    {
+        _rig.Engine.Screen.Resize(width, height);
+        _rig.Load(FidgetScene.Name, FidgetScene.Build);
+        _rig.Engine.GetSystem<UiSystem>()!.LayoutAll();
+        var grip = _rig.Find("Cap handle").GetComponent<Rect>()!.ScreenRect;
+        var centre = ToyRig.Screen(FidgetMeasures.Home);
+        var edge = ToyRig.Screen(FidgetMeasures.Home + new Vector2(FidgetMeasures.CapRadius, 0));
+        Assert.Equal(centre, grip.Center, new Near(1.5f));
+        Assert.InRange(grip.Width / 2, Vector2.Distance(centre, edge), 1.5f * Vector2.Distance(centre, edge));
+    }
+
     private sealed class Near3(float tolerance = 1e-3f) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
