@@ -6,7 +6,7 @@ namespace Lirrowbend.Toys.Gears;
 
 /// <summary>
 /// The lever that drives the gears: swing its knob right to turn them one way, left for the other, the further the
-/// faster; upright (within a small notch) stops them, and a release near upright settles there. Clicks on its notches.
+/// faster; upright (within a small notch) stops them, and a release near upright settles there. Clicks and pops on its notches.
 /// </summary>
 public sealed class GearLever : Component
 {
@@ -16,6 +16,9 @@ public sealed class GearLever : Component
     public Transform? _stick;
 
     public SoundController? _notchSound;
+
+    /// <summary>A pop on each notch, so the lever is felt clicking through them as well as heard.</summary>
+    public PopVibrationController? _vibration;
 
     /// <summary>From the pivot to the knob's centre, in world units.</summary>
     public float _length = 1.15f;
@@ -97,6 +100,7 @@ public sealed class GearLever : Component
         if (notch == _notch) return;
         _notch = notch;
         _notchSound?.Play(0.05f);
+        _vibration?.VibratePop();
     }
 
     private int NotchOf(float angle) => (int)MathF.Round(angle / _notchEvery);

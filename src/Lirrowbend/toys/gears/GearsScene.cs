@@ -70,11 +70,13 @@ public static class GearsScene
         lever.Transform.Position = new Vector3(LeverPivot, 0f);
         var stick = Picture("Lever stick", GearsArt.LeverStick, new Vector3(LeverPivot, -0.2f), 20);
         var notches = SoundPool.Add(lever, Sounds.Click, voices: 2, volume: 0.35f);
+        var vibration = lever.AddComponent<PopVibrationController>();
         lever.AddComponent<GearLever>(l =>
         {
             l._controller = controller;
             l._stick = stick.Transform;
             l._notchSound = notches;
+            l._vibration = vibration;
             l._length = LeverLength;
             l._angle = OpeningSwing;
         });

@@ -120,6 +120,7 @@ public class GearsTests : IDisposable
         Assert.InRange(controller.rotation, 1f, 2f);
         var clicks = _rig.Audio.Plays.Count(p => p.Clip == "click");
         Assert.True(clicks >= 4, $"{clicks} notch clicks");
+        Assert.NotEmpty(_rig.Vibrator.Requests);
     }
 
     [Fact]
