@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lirrowbend.Engine;
+using Lirrowbend.Toykit;
 
 namespace Lirrowbend.Toys.Marbles;
 
@@ -19,6 +20,11 @@ public sealed class MarbleDropper : Component
 
     public int _most = 6;
 
+    /// <summary>The soft pop and the haptic pop a tap's drop answers with.</summary>
+    public AudioSource? _dropSound;
+
+    public PopVibrationController? _vibration;
+
     public readonly List<SceneObject> _dropped = new();
 
     protected override void OnFrame()
@@ -30,6 +36,8 @@ public sealed class MarbleDropper : Component
         var t = MathF.Abs(ray.Direction.Z) > 1e-5f ? -ray.Origin.Z / ray.Direction.Z : 0f;
         var x = Math.Clamp(ray.GetPoint(t).X, _leftX, _rightX);
         Drop(x);
+        _dropSound?.Play();
+        _vibration?.VibratePop();
     }
 
     public SceneObject? Drop(float x)

@@ -7,5 +7,6 @@ public static class MarblesPreload
 {
     public static void Warm() => Parallel.Invoke(
         MarblesArt.MakeAll,
+        () => _ = (Sounds.Knock, Sounds.SoftPop),
         () => { for (var i = 0; i <= 8; i++) _ = Sounds.Note(i); });
 }

@@ -49,12 +49,17 @@ public static class MarblesScene
         var drain = Trigger("Drain", Drain, new Vector3(0.5f, 0.5f, 2 * HalfDepth));
         drain.AddComponent<MarbleDrain>(d => d._top = Spawn);
 
-        var dropper = new SceneObject("Marbles").AddComponent<MarbleDropper>(d =>
+        var marbles = new SceneObject("Marbles");
+        var dropSound = SoundPool.Source(marbles, Sounds.SoftPop, 0.6f);
+        var vibration = marbles.AddComponent<PopVibrationController>();
+        var dropper = marbles.AddComponent<MarbleDropper>(d =>
         {
             d._marble = MarbleTemplate();
             d._leftX = -WallX + MarbleRadius + 0.15f;
             d._rightX = WallX - MarbleRadius - 0.15f;
             d._dropY = Top - 0.5f;
+            d._dropSound = dropSound;
+            d._vibration = vibration;
         });
         // Two marbles already on their way when the toy opens.
         dropper.Drop(Spawn.X);
@@ -111,6 +116,8 @@ public static class MarblesScene
             var marble = new SceneObject("Marble", parent) { Tag = BallSoft.PlayerTag };
             marble.AddComponent<Body3D>(b => { b.Mass = 0.5f; b.AngularDrag = 0.1f; });
             marble.AddComponent<SphereCollider3D>(s => s.Radius = MarbleRadius);
+            var tock = SoundPool.Source(marble, Sounds.Knock);
+            marble.AddComponent<MarbleKnock>(k => k._sound = tock);
             var color = MarblesArt.MarbleColors[made++ % MarblesArt.MarbleColors.Length];
             new SceneObject("Glass", marble).AddComponent<MeshRenderer>(r => { r.Mesh = MarblesArt.Marble; r.Material = MarblesArt.Glass(color); });
             return marble;

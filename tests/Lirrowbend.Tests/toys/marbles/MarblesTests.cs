@@ -71,6 +71,7 @@ public class MarblesTests : IDisposable
             foreach (var p in _rig.Audio.Plays) notes.Add(p.Clip);
         }
         Assert.True(drain._drained >= 1, "a marble reached the drain");
+        Assert.Contains(_rig.Audio.Plays, p => p.Clip == "knock" && p.Volume > 0.1f);
         Assert.True(notes.Count >= 6, $"it chimed {notes.Count} different notes on the way: {string.Join(", ", notes)}");
         Assert.True(int.Parse(_rig.Find("Counter").GetComponent<Label>()!.Text) >= 6);
         _rig.Seconds(1.2f);
@@ -98,6 +99,8 @@ public class MarblesTests : IDisposable
         _rig.Script.Release();
         _rig.Frame();
         Assert.Equal(3, Marbles().Count);
+        Assert.Contains(_rig.Audio.Plays, p => p.Clip == "soft-pop");
+        Assert.NotEmpty(_rig.Vibrator.Requests);
         var dropped = Marbles()[2];
         Assert.InRange(dropped.Transform.Position.X, 0.9f, 1.5f);
 
