@@ -57,6 +57,21 @@ public class MarblesTests : IDisposable
         Assert.Equal(0, _rig.Engine.Log.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0)]
+    [InlineData(2f, 1)]
+    [InlineData(4f, 1)]
+    [InlineData(12f, 1)]
+    public void A_marble_tocks_as_loud_as_it_lands_and_not_at_all_for_a_brush(float speed, int plays)
+    {
+        var marble = new SceneObject("Marble");
+        var tock = marble.AddComponent<AudioSource>(a => a.Clip = new AudioClip("knock", new float[441]));
+        var knock = marble.AddComponent<MarbleKnock>(k => k._sound = tock);
+        knock.OnCollisionEnter3D(new Collision3D(null, null, new Vector3(0, -speed, 0)));
+        Assert.Equal(plays, _rig.Audio.Plays.Count);
+        if (plays > 0) Assert.Equal(knock._loudest * Math.Clamp(speed / knock._loudAt, 0f, 1f), tock.Volume, 1e-4f);
+    }
+
     private List<SceneObject> Marbles() => _rig.Find("Marbles").GetComponent<MarbleDropper>()!._dropped;
 
     [Fact]
