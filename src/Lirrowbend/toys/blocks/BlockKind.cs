@@ -17,6 +17,14 @@ public readonly record struct BlockKind(string Name, BlockShape Shape, Vector2 S
         _ => [],
     };
 
+    /// <summary>How high the piece's centre of area stands when it rests on its flat side (or, for the ball, at all).</summary>
+    public float RestingHeight => Shape switch
+    {
+        BlockShape.Triangle => Size.Y / 3,
+        BlockShape.HalfDisc => 4f * (Size.X / 2) / (3f * MathF.PI),
+        _ => Size.Y / 2,
+    };
+
     /// <summary>A pitch for the piece's knock: the bigger the piece, the deeper.</summary>
     public float KnockPitch => Math.Clamp(1.35f - 0.45f * MathF.Sqrt(Size.X * Size.Y), 0.7f, 1.3f);
 

@@ -7,5 +7,5 @@ public static class BlocksPreload
 {
     public static void Warm() => Parallel.Invoke(
         BlocksArt.MakeAll,
-        () => _ = (Sounds.WoodKnock, BlocksSounds.Roll, UiSprites.GlowDot));
+        () => _ = (Sounds.WoodKnock, BlocksSounds.Roll, UiSprites.GlowDot, UiSprites.ShadowBlob));
 }

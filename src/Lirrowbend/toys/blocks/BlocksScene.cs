@@ -80,6 +80,7 @@ public static class BlocksScene
         });
         AddCollider(piece, kind);
         piece.AddComponent<SpriteRenderer>(r => { r.Sprite = BlocksArt.Piece(kind); r.SortingOrder = ball ? 6 : 5; });
+        AddShadow(piece, kind);
 
         var knock = SoundPool.Source(piece, Sounds.WoodKnock);
         knock.Pitch = kind.KnockPitch;
@@ -98,6 +99,24 @@ public static class BlocksScene
         roll.PlayOnStart = true;
         piece.AddComponent<StrowScript>(s => { s._body = body; s._audio = roll; s._maxMagnitude = 5f; });
         return script;
+    }
+
+    /// <summary>A soft shadow on the bench under the piece, following it and fading as it is lifted.</summary>
+    private static void AddShadow(SceneObject piece, BlockKind kind)
+    {
+        var blob = UiSprites.ShadowBlob;
+        var shadow = new SceneObject($"{kind.Name} shadow");
+        shadow.Transform.Position = new Vector3(kind.At.X, BlocksTable.TopY, 0.5f);
+        var shade = shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = blob; r.SortingOrder = -5; });
+        var width = 1.15f * kind.Size.X / blob.WorldSize.X;
+        shadow.AddComponent<ContactShadow>(c =>
+        {
+            c._caster = piece.Transform;
+            c._renderer = shade;
+            c._floorY = BlocksTable.TopY + 0.02f;
+            c._lowestY = BlocksTable.TopY + kind.RestingHeight;
+            c._scale = new Vector2(width, 0.45f * width);
+        });
     }
 
     private static void AddCollider(SceneObject piece, BlockKind kind)

@@ -102,6 +102,6 @@ public static class PendulumScene
         var shadow = new SceneObject($"Ball {i + 1} shadow");
         shadow.Transform.Position = new Vector3(at.X, BaseTop, 0.5f);
         var shade = shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = PendulumArt.BallShadow; r.SortingOrder = -10; });
-        shadow.AddComponent<FloorShadow>(f => { f._ball = ball.Transform; f._renderer = shade; f._floorY = BaseTop + 0.04f; f._lowestY = RestY; });
+        shadow.AddComponent<ContactShadow>(f => { f._caster = ball.Transform; f._renderer = shade; f._floorY = BaseTop + 0.04f; f._lowestY = RestY; });
     }
 }
