@@ -16,6 +16,7 @@ public sealed class Body2D : Component
     private BodyConstraints2D _constraints;
     private Vector2 _velocity;
     private float _angularVelocity;
+    private float _angularWritten = float.NaN;
     private float _gravityScale = 1f;
     private float _linearDamping;
     private float _angularDamping = 0.05f;
@@ -95,13 +96,19 @@ public sealed class Body2D : Component
     /// <summary>Degrees per second, counter-clockwise positive.</summary>
     public float AngularVelocity
     {
-        get => Native is not null ? AetherConvert.ToDegrees(Native.AngularVelocity) : _angularVelocity;
+        // A spin the physics has not changed since it was set reads back as set, not through a lossy round trip
+        // to radians, so that code comparing it with a bound (at least 200 degrees a second) sees what was meant.
+        get => Native is null || Native.AngularVelocity == _angularWritten ? _angularVelocity : AetherConvert.ToDegrees(Native.AngularVelocity);
         set
         {
             // The physics keeps turning a body whose rotation is fixed if it is given a spin, so refuse the spin here.
             if (_type == BodyType2D.Dynamic && (_constraints & BodyConstraints2D.FreezeRotation) != 0) value = 0;
             _angularVelocity = value;
-            if (Native is not null && Native.BodyType != BodyType.Static && !IsFrozen) Native.AngularVelocity = AetherConvert.ToRadians(value);
+            if (Native is not null && Native.BodyType != BodyType.Static && !IsFrozen)
+            {
+                Native.AngularVelocity = AetherConvert.ToRadians(value);
+                _angularWritten = Native.AngularVelocity;
+            }
         }
     }
 
@@ -279,6 +286,7 @@ public sealed class Body2D : Component
         {
             Native.LinearVelocity = _velocity.ToAether();
             Native.AngularVelocity = AetherConvert.ToRadians(_angularVelocity);
+            _angularWritten = Native.AngularVelocity;
         }
     }
 

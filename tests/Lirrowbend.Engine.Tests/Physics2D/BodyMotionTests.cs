@@ -18,6 +18,25 @@ public class BodyMotionTests : Physics2DFixture
     }
 
     [Theory]
+    [InlineData(200f)]
+    [InlineData(800f)]
+    [InlineData(-800f)]
+    [InlineData(123.456f)]
+    public void A_spin_reads_back_exactly_as_set_until_the_physics_changes_it(float degreesPerSecond)
+    {
+        var body = Ball(new Vector2(0, 5));
+        body.GravityScale = 0;
+        body.AngularDamping = 0;
+        body.AngularVelocity = degreesPerSecond;
+        Assert.Equal(degreesPerSecond, body.AngularVelocity);
+        Seconds(0.5f);
+        Assert.Equal(degreesPerSecond, body.AngularVelocity);
+        body.AngularDamping = 2f;
+        Seconds(0.5f);
+        Assert.InRange(MathF.Abs(body.AngularVelocity), 0.2f * MathF.Abs(degreesPerSecond), 0.6f * MathF.Abs(degreesPerSecond));
+    }
+
+    [Theory]
     [InlineData(BodyConstraints2D.None, true, true, true)]
     [InlineData(BodyConstraints2D.FreezePositionX, false, true, true)]
     [InlineData(BodyConstraints2D.FreezePositionY, true, false, true)]
