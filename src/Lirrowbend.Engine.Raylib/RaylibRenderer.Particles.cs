@@ -1,0 +1,109 @@
+using System.Numerics;
+using Rl = Raylib_cs;
+using Rlgl = Raylib_cs.Rlgl;
+using static Raylib_cs.Raylib;
+
+namespace Lirrowbend.Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    // Meshes are handed out in draw order each frame rather than kept per emitter: every emitter rewrites its
+    // quads each frame anyway, and short-lived effects (a rocket's burst) then leave nothing on the GPU behind them.
+    private readonly List<ParticleMesh> _particleMeshes = new();
+    private int _particleMeshesUsed;
+    private Rl.Material? _particleMaterial;
+
+    /// <summary>Particle draw calls in the last frame: one per emitter (more only past <see cref="ParticleMesh.MaxQuads"/>).</summary>
+    public int ParticleDrawsLastFrame { get; private set; }
+
+    private void BeginParticleFrame()
+    {
+        _particleMeshesUsed = 0;
+        ParticleDrawsLastFrame = 0;
+    }
+
+    /// <summary>An emitter's particles as camera-facing quads, written into one mesh and drawn in one call.</summary>
+    private unsafe void DrawParticles(ParticleEmitter emitter)
+    {
+        var particles = emitter.Particles;
+        if (particles.Length == 0) return;
+        FlushBatch();
+        EndMeshes();
+        var material = _particleMaterial ??= LoadMaterialDefault();
+        var tex = emitter.Texture is null ? Textures.SoftDot : Textures.Get(emitter.Texture);
+        material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = tex;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(emitter.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
+
+        var world = emitter.SimulationSpace == SimulationSpace.World;
+        var toWorld = world ? Matrix4x4.Identity : emitter.Transform.LocalToWorld;
+        var time = emitter.Engine.Time.Elapsed;
+        var mesh = NextParticleMesh(particles.Length);
+        var positions = mesh.Positions;
+        var colors = mesh.Colors;
+        var quads = 0;
+        foreach (ref readonly var p in particles)
+        {
+            var size = emitter.CurrentSize(p);
+            var color = emitter.CurrentColor(p);
+            if (size <= 0 || color.A <= 0.002f) continue;
+            if (quads == mesh.Capacity)
+            {
+                mesh.Draw(quads, material);
+                ParticleDrawsLastFrame++;
+                mesh = NextParticleMesh(particles.Length);
+                positions = mesh.Positions;
+                colors = mesh.Colors;
+                quads = 0;
+            }
+            var pos = world ? p.Position : Vector3.Transform(p.Position, toWorld);
+            var (right, up) = ParticleQuad.Axes(emitter, p, time, world, toWorld, _view);
+            var pivot = emitter.Pivot;
+            var origin = pos - right * (pivot.X * 2f) - up * (pivot.Y * 2f);
+            var v = quads * 4;
+            positions[v] = origin;
+            positions[v + 1] = origin + right * 2f;
+            positions[v + 2] = origin + right * 2f + up * 2f;
+            positions[v + 3] = origin + up * 2f;
+            var c = RaylibMath.ToRaylib(color);
+            colors[v] = colors[v + 1] = colors[v + 2] = colors[v + 3] = c;
+            quads++;
+        }
+        mesh.Draw(quads, material);
+        if (quads > 0) ParticleDrawsLastFrame++;
+        Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
+    }
+
+    private ParticleMesh NextParticleMesh(int wanted)
+    {
+        var need = Math.Min(ParticleMesh.MaxQuads, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, wanted)));
+        if (_particleMeshesUsed < _particleMeshes.Count)
+        {
+            var have = _particleMeshes[_particleMeshesUsed];
+            if (have.Capacity < need)
+            {
+                have.Dispose();
+                _particleMeshes[_particleMeshesUsed] = have = new ParticleMesh(need);
+            }
+            _particleMeshesUsed++;
+            return have;
+        }
+        var made = new ParticleMesh(need);
+        _particleMeshes.Add(made);
+        _particleMeshesUsed++;
+        return made;
+    }
+
+    private void DisposeParticleMeshes()
+    {
+        foreach (var m in _particleMeshes) m.Dispose();
+        _particleMeshes.Clear();
+        if (_particleMaterial is { } material)
+        {
+            // The texture belongs to the texture cache: unhook it so unloading the material leaves it alone.
+            unsafe { material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = new Rl.Texture2D { Id = Rlgl.GetTextureIdDefault() }; }
+            UnloadMaterial(material);
+            _particleMaterial = null;
+        }
+    }
+}
