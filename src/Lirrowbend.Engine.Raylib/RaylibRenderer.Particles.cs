@@ -12,6 +12,8 @@ public sealed partial class RaylibRenderer
     private readonly List<ParticleMesh> _particleMeshes = new();
     private int _particleMeshesUsed;
     private Rl.Material? _particleMaterial;
+    private float[] _particleDepths = [];
+    private int[] _particleOrder = [];
 
     /// <summary>Particle draw calls in the last frame: one per emitter (more only past <see cref="ParticleMesh.MaxQuads"/>).</summary>
     public int ParticleDrawsLastFrame { get; private set; }
@@ -42,8 +44,10 @@ public sealed partial class RaylibRenderer
         var positions = mesh.Positions;
         var colors = mesh.Colors;
         var quads = 0;
-        foreach (ref readonly var p in particles)
+        var order = Order(emitter, particles, world, toWorld);
+        for (var k = 0; k < particles.Length; k++)
         {
+            ref readonly var p = ref particles[order.IsEmpty ? k : order[k]];
             var size = emitter.CurrentSize(p);
             var color = emitter.CurrentColor(p);
             if (size <= 0 || color.A <= 0.002f) continue;
@@ -72,6 +76,27 @@ public sealed partial class RaylibRenderer
         mesh.Draw(quads, material);
         if (quads > 0) ParticleDrawsLastFrame++;
         Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
+    }
+
+    /// <summary>Back to front when the emitter asks for it; empty keeps the particles' own order.</summary>
+    private ReadOnlySpan<int> Order(ParticleEmitter emitter, ReadOnlySpan<Particle> particles, bool world, in Matrix4x4 toWorld)
+    {
+        if (!emitter.SortByDepth) return default;
+        var n = particles.Length;
+        if (_particleOrder.Length < n)
+        {
+            _particleOrder = new int[n];
+            _particleDepths = new float[n];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var pos = world ? particles[i].Position : Vector3.Transform(particles[i].Position, toWorld);
+            // Negated, so the ascending sort puts the farthest first.
+            _particleDepths[i] = -Vector3.Dot(pos - _view.Eye, _view.Forward);
+            _particleOrder[i] = i;
+        }
+        Array.Sort(_particleDepths, _particleOrder, 0, n);
+        return _particleOrder.AsSpan(0, n);
     }
 
     private ParticleMesh NextParticleMesh(int wanted)

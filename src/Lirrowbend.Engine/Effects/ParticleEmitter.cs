@@ -97,6 +97,9 @@ public sealed partial class ParticleEmitter : Renderer
     /// <summary>The point of the particle's picture that sits on its position (0..1 each way); a blade of grass stands on its foot (0.5, 0).</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>Draws the farthest particles first, for fields of opaque-looking particles that stand in front of each other.</summary>
+    public bool SortByDepth { get; set; }
+
     /// <summary>Height over width of each particle's picture; sizes are widths.</summary>
     public float Aspect { get; set; } = 1f;
 

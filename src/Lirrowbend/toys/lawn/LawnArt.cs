@@ -1,0 +1,124 @@
+using System.Numerics;
+using Lirrowbend.Art;
+using Lirrowbend.Engine;
+
+namespace Lirrowbend.Toys.Lawn;
+
+/// <summary>The lawn toy's own pictures, meshes and materials, made once per run from the art kit's palette.</summary>
+internal static class LawnArt
+{
+    private static readonly Lazy<Texture2D> s_blade = new(ArtMade.Counted(MakeBlade));
+    private static readonly Lazy<Texture2D> s_clipping = new(ArtMade.Counted(MakeClipping));
+    private static readonly Lazy<Texture2D> s_shadow = new(ArtMade.Counted(MakeShadow));
+    private static readonly Lazy<MowerMeshes> s_mower = new(ArtMade.Counted(MakeMower));
+
+    /// <summary>One blade of grass standing on its foot at the bottom edge, lit at the tip and shaded at the root; white, for tinting.</summary>
+    public static Texture2D Blade => s_blade.Value;
+
+    /// <summary>A short torn bit of blade for the spray of clippings.</summary>
+    public static Texture2D Clipping => s_clipping.Value;
+
+    /// <summary>A soft dark blot that fades out to the edge, for contact shadows.</summary>
+    public static Texture2D Shadow => s_shadow.Value;
+
+    public static MowerMeshes Mower => s_mower.Value;
+
+    /// <summary>The mower's parts, made together since they are always shown together.</summary>
+    internal sealed record MowerMeshes(Mesh Deck, Mesh Skirt, Mesh Motor, Mesh Cap, Mesh Wheel, Mesh Hub, Mesh Bar, Mesh Grip, Mesh Chute, Mesh ShadowDisc, Mesh Soil, Mesh BorderEnd, Mesh BorderSide);
+
+    public static Material Lacquer(Color c) => new("lacquer") { Color = c, Specular = 0.5f, Shininess = 36f, Rim = 0.35f };
+
+    public static Material Matte(string name, Color c, Texture2D? texture = null, Vector2? tiling = null) => new(name)
+    {
+        Color = c,
+        MainTexture = texture,
+        MainTextureScale = tiling ?? Vector2.One,
+        Specular = 0.06f,
+        Shininess = 8f,
+    };
+
+    public static Material Steel() => new("steel") { Color = Palette.Steel, Specular = 0.8f, Shininess = 60f, Rim = 0.5f };
+
+    public static Material ShadowMaterial(float strength) => new("shadow")
+    {
+        MainTexture = Shadow,
+        Color = Palette.Ink.WithAlpha(strength),
+        Transparent = true,
+        Lit = false,
+    };
+
+    private static MowerMeshes MakeMower() => new(
+        Deck: Meshes.RoundedBox(new Vector3(1.0f, 0.26f, 1.1f), 0.12f, name: "mower deck"),
+        Skirt: Meshes.RoundedBox(new Vector3(1.08f, 0.1f, 1.18f), 0.05f, name: "mower skirt"),
+        Motor: Meshes.RoundedCylinder(0.27f, 0.3f, 0.07f, name: "mower motor"),
+        Cap: Meshes.RoundedCylinder(0.17f, 0.08f, 0.03f, name: "mower cap"),
+        Wheel: Meshes.RoundedCylinder(0.17f, 0.11f, 0.04f, name: "mower wheel"),
+        Hub: Meshes.RoundedCylinder(0.07f, 0.13f, 0.02f, name: "mower hub"),
+        Bar: Meshes.RoundedCylinder(0.028f, 1.25f, 0.012f, segments: 12, name: "mower bar"),
+        Grip: Meshes.RoundedCylinder(0.05f, 0.62f, 0.02f, segments: 16, name: "mower grip"),
+        Chute: Meshes.RoundedBox(new Vector3(0.22f, 0.14f, 0.36f), 0.05f, name: "mower chute"),
+        ShadowDisc: Meshes.Disc(0.9f, 40, name: "mower shadow"),
+        Soil: Meshes.RoundedBox(new Vector3(LawnLayout.Size.X + 0.2f, 0.2f, LawnLayout.Size.Y + 0.2f), 0.06f, name: "lawn soil"),
+        BorderEnd: Meshes.RoundedBox(new Vector3(LawnLayout.Size.X + 2 * LawnLayout.Border, 0.24f, LawnLayout.Border), 0.08f, name: "lawn border end"),
+        BorderSide: Meshes.RoundedBox(new Vector3(LawnLayout.Border, 0.24f, LawnLayout.Size.Y), 0.08f, name: "lawn border side"));
+
+    private static Texture2D MakeBlade()
+    {
+        const int w = 32, h = 128;
+        var tex = new Texture2D(w, h, "grass blade") { Filter = TextureFilter.Trilinear };
+        for (var y = 0; y < h; y++)
+        {
+            var v = (y + 0.5f) / h;
+            // Wide at the root, narrowing to a rounded point, leaning a little so a field of them is not a comb.
+            var half = 0.42f * MathF.Pow(1f - v, 0.75f) + 0.02f;
+            var centre = 0.5f + 0.08f * v * v;
+            var shade = 0.55f + 0.45f * MathF.Pow(v, 0.7f);
+            for (var x = 0; x < w; x++)
+            {
+                var u = (x + 0.5f) / w;
+                var across = (u - centre) / half;
+                var edge = Math.Clamp((1f - MathF.Abs(across)) * half * w * 0.9f, 0f, 1f);
+                // The midrib catches the lamp; the side away from it is a touch darker.
+                var rib = 1f + 0.12f * MathF.Max(0f, 1f - MathF.Abs(across) * 4f) - 0.08f * Math.Clamp(across, 0f, 1f);
+                var c = shade * rib;
+                tex.SetPixel(x, y, new Color(c, c, c, edge));
+            }
+        }
+        tex.Apply();
+        return tex;
+    }
+
+    private static Texture2D MakeClipping()
+    {
+        const int size = 32;
+        var tex = new Texture2D(size, size, "grass clipping") { Filter = TextureFilter.Bilinear };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var u = (x + 0.5f) / size - 0.5f;
+                var v = (y + 0.5f) / size - 0.5f;
+                // A short, slightly bent sliver.
+                var bend = v + 0.25f * u * u;
+                var a = Math.Clamp((0.16f - MathF.Abs(bend)) * 30f, 0f, 1f) * Math.Clamp((0.46f - MathF.Abs(u)) * 20f, 0f, 1f);
+                var c = 0.8f + 0.2f * (0.5f - v);
+                tex.SetPixel(x, y, new Color(c, c, c, a));
+            }
+        tex.Apply();
+        return tex;
+    }
+
+    private static Texture2D MakeShadow()
+    {
+        const int size = 64;
+        var tex = new Texture2D(size, size, "lawn contact shadow") { Filter = TextureFilter.Bilinear };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+                var a = Math.Clamp(1f - d, 0f, 1f);
+                tex.SetPixel(x, y, new Color(1, 1, 1, a * a * (3 - 2 * a)));
+            }
+        tex.Apply();
+        return tex;
+    }
+}
