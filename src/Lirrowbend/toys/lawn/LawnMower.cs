@@ -27,7 +27,7 @@ public sealed class LawnMower : Component
     private Action? _returnToNormal;
 
     /// <summary>The pulse of a chop: a hundredth of the wait less a millisecond, halves to the even neighbour.</summary>
-    public long ChopVibrationMilliseconds => (long)Math.Round(chopcheck * 100.0 - 1.0, MidpointRounding.ToEven);
+    public long ChopVibrationMilliseconds => (long)MathF.Round(chopcheck * 100f - 1f, MidpointRounding.ToEven);
 
     protected override void OnStart() => controller ??= GetComponent<SoundController>();
 
