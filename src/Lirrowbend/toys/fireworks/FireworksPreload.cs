@@ -8,6 +8,6 @@ public static class FireworksPreload
     public static void Warm() => Parallel.Invoke(
         () => _ = FireworksArt.Sky,
         () => _ = FireworksArt.Skyline,
-        () => _ = FireworksArt.Spark,
+        () => _ = (FireworksArt.Spark, FireworksArt.Moon),
         () => _ = (Sounds.FireworkLaunch, Sounds.FireworkBurst));
 }
