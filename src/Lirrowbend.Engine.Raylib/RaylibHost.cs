@@ -168,8 +168,6 @@ public sealed class RaylibHost : IDisposable
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Rlgl.DrawRenderBatchActive();
             var image = LoadImageFromScreen();
-            // The window shows colour only; the framebuffer's alpha, left below 1 by blended edges, would show through in the file.
-            ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8);
             var ok = ExportImage(image, full);
             UnloadImage(image);
             if (!ok) Log.Error($"Screenshot could not be written to {full}.");

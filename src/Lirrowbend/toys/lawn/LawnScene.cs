@@ -192,18 +192,20 @@ public static class LawnScene
         e.Looping = true;
         e.Duration = 1f;
         e.MaxParticles = 600;
+        // Over the lawn, wherever the mower is: the clippings fly above the blades.
+        e.SortingOrder = 1;
         e.EmissionRate = 240;
         e.Shape.Kind = ParticleShapeKind.Cone;
         e.Shape.Angle = 28f;
         e.Shape.Radius = 0.08f;
         e.SimulationSpace = SimulationSpace.World;
-        e.StartSpeed = new FloatRange(2.2f, 4.2f);
+        e.StartSpeed = new FloatRange(2.6f, 4.6f);
         e.StartLifetime = new FloatRange(0.55f, 0.95f);
-        e.StartSize = new FloatRange(0.1f, 0.19f);
+        e.StartSize = new FloatRange(0.13f, 0.22f);
         e.StartRotation = new FloatRange(0f, 360f);
         e.AngularVelocity = new FloatRange(-540f, 540f);
-        e.StartColor = Palette.Shade(Palette.Mint, 0.1f);
-        e.StartColorMax = Palette.Tint(Palette.Mint, 0.35f);
+        e.StartColor = Palette.Tint(Palette.Mint, 0.2f);
+        e.StartColorMax = Palette.Tint(Palette.Mint, 0.6f);
         e.ColorOverLife = new Gradient((0f, Color.White), (0.75f, Color.White), (1f, Color.White.WithAlpha(0f)));
         e.GravityModifier = 0.9f;
         e.Drag = 1.5f;
