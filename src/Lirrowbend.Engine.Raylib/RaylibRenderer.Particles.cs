@@ -9,17 +9,24 @@ public sealed partial class RaylibRenderer
 {
     // Meshes are handed out in draw order each frame rather than kept per emitter: every emitter rewrites its
     // quads each frame anyway, and short-lived effects (a rocket's burst) then leave nothing on the GPU behind them.
-    private readonly List<ParticleMesh> _particleMeshes = new();
+    // Frames take turns over three sets, so a buffer is never rewritten while the driver may still be drawing
+    // the frame before from it: on a software driver that wait was most of the particles' cost.
+    private const int ParticleMeshSets = 3;
+    private readonly List<ParticleMesh>[] _particleMeshSets = [new(), new(), new()];
+    private List<ParticleMesh> _particleMeshes = [];
     private int _particleMeshesUsed;
     private Rl.Material? _particleMaterial;
     private float[] _particleDepths = [];
     private int[] _particleOrder = [];
+    private ParticleEmitter? _sortedEmitter;
+    private int _sortedCount;
 
     /// <summary>Particle draw calls in the last frame: one per emitter (more only past <see cref="ParticleMesh.MaxQuads"/>).</summary>
     public int ParticleDrawsLastFrame { get; private set; }
 
     private void BeginParticleFrame()
     {
+        _particleMeshes = _particleMeshSets[FramesRendered % ParticleMeshSets];
         _particleMeshesUsed = 0;
         ParticleDrawsLastFrame = 0;
     }
@@ -40,7 +47,8 @@ public sealed partial class RaylibRenderer
         var world = emitter.SimulationSpace == SimulationSpace.World;
         var toWorld = world ? Matrix4x4.Identity : emitter.Transform.LocalToWorld;
         var time = emitter.Engine.Time.Elapsed;
-        var mesh = NextParticleMesh(particles.Length);
+        var pointed = emitter.Pointed;
+        var mesh = NextParticleMesh(particles.Length, pointed);
         var positions = mesh.Positions;
         var colors = mesh.Colors;
         var quads = 0;
@@ -55,7 +63,7 @@ public sealed partial class RaylibRenderer
             {
                 mesh.Draw(quads, material);
                 ParticleDrawsLastFrame++;
-                mesh = NextParticleMesh(particles.Length);
+                mesh = NextParticleMesh(particles.Length, pointed);
                 positions = mesh.Positions;
                 colors = mesh.Colors;
                 quads = 0;
@@ -64,13 +72,24 @@ public sealed partial class RaylibRenderer
             var (right, up) = ParticleQuad.Axes(emitter, p, time, world, toWorld, _view);
             var pivot = emitter.Pivot;
             var origin = pos - right * (pivot.X * 2f) - up * (pivot.Y * 2f);
-            var v = quads * 4;
-            positions[v] = origin;
-            positions[v + 1] = origin + right * 2f;
-            positions[v + 2] = origin + right * 2f + up * 2f;
-            positions[v + 3] = origin + up * 2f;
             var c = RaylibMath.ToRaylib(color);
-            colors[v] = colors[v + 1] = colors[v + 2] = colors[v + 3] = c;
+            if (pointed)
+            {
+                var t = quads * 3;
+                positions[t] = origin;
+                positions[t + 1] = origin + right * 2f;
+                positions[t + 2] = origin + right + up * 2f;
+                colors[t] = colors[t + 1] = colors[t + 2] = c;
+            }
+            else
+            {
+                var v = quads * 4;
+                positions[v] = origin;
+                positions[v + 1] = origin + right * 2f;
+                positions[v + 2] = origin + right * 2f + up * 2f;
+                positions[v + 3] = origin + up * 2f;
+                colors[v] = colors[v + 1] = colors[v + 2] = colors[v + 3] = c;
+            }
             quads++;
         }
         mesh.Draw(quads, material);
@@ -85,35 +104,70 @@ public sealed partial class RaylibRenderer
         var n = particles.Length;
         if (_particleOrder.Length < n)
         {
-            _particleOrder = new int[n];
+            Array.Resize(ref _particleOrder, n);
             _particleDepths = new float[n];
         }
-        for (var i = 0; i < n; i++)
+        var order = _particleOrder.AsSpan(0, n);
+        var depths = _particleDepths.AsSpan(0, n);
+        // A field that stands still comes back in almost the order of its last frame: starting from that order,
+        // an insertion sort finishes in one pass. Another emitter, or a change of count, sorts afresh.
+        var fresh = !ReferenceEquals(_sortedEmitter, emitter) || _sortedCount != n;
+        for (var k = 0; k < n; k++)
         {
+            var i = fresh ? k : order[k];
             var pos = world ? particles[i].Position : Vector3.Transform(particles[i].Position, toWorld);
-            // Negated, so the ascending sort puts the farthest first.
-            _particleDepths[i] = -Vector3.Dot(pos - _view.Eye, _view.Forward);
-            _particleOrder[i] = i;
+            // Negated, so ascending order puts the farthest first.
+            depths[k] = -Vector3.Dot(pos - _view.Eye, _view.Forward);
+            order[k] = i;
         }
-        Array.Sort(_particleDepths, _particleOrder, 0, n);
-        return _particleOrder.AsSpan(0, n);
+        // Pairs stay together however far the insertion sort got, so a full sort can take over when it is too slow.
+        if (fresh || !InsertionSort(depths, order, budget: n * 8)) Array.Sort(_particleDepths, _particleOrder, 0, n);
+        _sortedEmitter = emitter;
+        _sortedCount = n;
+        return order;
     }
 
-    private ParticleMesh NextParticleMesh(int wanted)
+    /// <summary>False, leaving the pairs matched but unsorted, once it has moved more than <paramref name="budget"/> of them.</summary>
+    private static bool InsertionSort(Span<float> keys, Span<int> items, int budget)
+    {
+        for (var i = 1; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && keys[j] > key)
+            {
+                keys[j + 1] = keys[j];
+                items[j + 1] = items[j];
+                j--;
+                if (--budget < 0)
+                {
+                    keys[j + 1] = key;
+                    items[j + 1] = item;
+                    return false;
+                }
+            }
+            keys[j + 1] = key;
+            items[j + 1] = item;
+        }
+        return true;
+    }
+
+    private ParticleMesh NextParticleMesh(int wanted, bool pointed)
     {
         var need = Math.Min(ParticleMesh.MaxQuads, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, wanted)));
         if (_particleMeshesUsed < _particleMeshes.Count)
         {
             var have = _particleMeshes[_particleMeshesUsed];
-            if (have.Capacity < need)
+            if (have.Capacity < need || have.Pointed != pointed)
             {
                 have.Dispose();
-                _particleMeshes[_particleMeshesUsed] = have = new ParticleMesh(need);
+                _particleMeshes[_particleMeshesUsed] = have = new ParticleMesh(need, pointed);
             }
             _particleMeshesUsed++;
             return have;
         }
-        var made = new ParticleMesh(need);
+        var made = new ParticleMesh(need, pointed);
         _particleMeshes.Add(made);
         _particleMeshesUsed++;
         return made;
@@ -121,8 +175,11 @@ public sealed partial class RaylibRenderer
 
     private void DisposeParticleMeshes()
     {
-        foreach (var m in _particleMeshes) m.Dispose();
-        _particleMeshes.Clear();
+        foreach (var set in _particleMeshSets)
+        {
+            foreach (var m in set) m.Dispose();
+            set.Clear();
+        }
         if (_particleMaterial is { } material)
         {
             // The texture belongs to the texture cache: unhook it so unloading the material leaves it alone.

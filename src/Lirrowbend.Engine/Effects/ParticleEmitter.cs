@@ -100,6 +100,12 @@ public sealed partial class ParticleEmitter : Renderer
     /// <summary>Draws the farthest particles first, for fields of opaque-looking particles that stand in front of each other.</summary>
     public bool SortByDepth { get; set; }
 
+    /// <summary>
+    /// Draws each particle as a triangle from the bottom corners of its picture to the middle of its top edge: for
+    /// pictures that come to a point (blades, shards), the same look for half the pixels of a square.
+    /// </summary>
+    public bool Pointed { get; set; }
+
     /// <summary>Height over width of each particle's picture; sizes are widths.</summary>
     public float Aspect { get; set; } = 1f;
 

@@ -23,8 +23,14 @@ internal static class LawnArt
 
     public static MowerMeshes Mower => s_mower.Value;
 
-    /// <summary>The mower's parts, made together since they are always shown together.</summary>
-    internal sealed record MowerMeshes(Mesh Deck, Mesh Skirt, Mesh Motor, Mesh Cap, Mesh Wheel, Mesh Hub, Mesh Bar, Mesh Grip, Mesh Chute, Mesh ShadowDisc, Mesh Soil, Mesh BorderEnd, Mesh BorderSide);
+    /// <summary>
+    /// The garden's and the mower's meshes. The mower's body and each wheel are baked into one vertex-coloured mesh
+    /// apiece, and the four edging boards into one, so the whole garden costs a handful of draws.
+    /// </summary>
+    internal sealed record MowerMeshes(Mesh Body, Mesh Wheel, Mesh ShadowDisc, Mesh Soil, Mesh Edging);
+
+    /// <summary>The material of the baked meshes: their vertex colours carry the parts' own colours.</summary>
+    public static Material Painted(string name) => new(name) { VertexColors = true, Specular = 0.4f, Shininess = 30f, Rim = 0.35f };
 
     public static Material Lacquer(Color c) => new("lacquer") { Color = c, Specular = 0.5f, Shininess = 36f, Rim = 0.35f };
 
@@ -47,20 +53,37 @@ internal static class LawnArt
         Lit = false,
     };
 
-    private static MowerMeshes MakeMower() => new(
-        Deck: Meshes.RoundedBox(new Vector3(1.0f, 0.26f, 1.1f), 0.12f, name: "mower deck"),
-        Skirt: Meshes.RoundedBox(new Vector3(1.08f, 0.1f, 1.18f), 0.05f, name: "mower skirt"),
-        Motor: Meshes.RoundedCylinder(0.27f, 0.3f, 0.07f, name: "mower motor"),
-        Cap: Meshes.RoundedCylinder(0.17f, 0.08f, 0.03f, name: "mower cap"),
-        Wheel: Meshes.RoundedCylinder(0.17f, 0.11f, 0.04f, name: "mower wheel"),
-        Hub: Meshes.RoundedCylinder(0.07f, 0.13f, 0.02f, name: "mower hub"),
-        Bar: Meshes.RoundedCylinder(0.028f, 1.25f, 0.012f, segments: 12, name: "mower bar"),
-        Grip: Meshes.RoundedCylinder(0.05f, 0.62f, 0.02f, segments: 16, name: "mower grip"),
-        Chute: Meshes.RoundedBox(new Vector3(0.22f, 0.14f, 0.36f), 0.05f, name: "mower chute"),
-        ShadowDisc: Meshes.Disc(0.9f, 40, name: "mower shadow"),
-        Soil: Meshes.RoundedBox(new Vector3(LawnLayout.Size.X + 0.2f, 0.2f, LawnLayout.Size.Y + 0.2f), 0.06f, name: "lawn soil"),
-        BorderEnd: Meshes.RoundedBox(new Vector3(LawnLayout.Size.X + 2 * LawnLayout.Border, 0.24f, LawnLayout.Border), 0.08f, name: "lawn border end"),
-        BorderSide: Meshes.RoundedBox(new Vector3(LawnLayout.Border, 0.24f, LawnLayout.Size.Y), 0.08f, name: "lawn border side"));
+    private static MowerMeshes MakeMower()
+    {
+        var coral = Palette.Coral;
+        var steel = Palette.Steel;
+        var body = MeshMerge.Merge("mower body",
+            MeshMerge.At(Meshes.RoundedBox(new Vector3(1.08f, 0.1f, 1.18f), 0.05f), Palette.Shade(coral, 0.25f), new Vector3(0, 0.12f, 0)),
+            MeshMerge.At(Meshes.RoundedBox(new Vector3(1.0f, 0.26f, 1.1f), 0.12f), coral, new Vector3(0, 0.27f, 0)),
+            MeshMerge.At(Meshes.RoundedCylinder(0.27f, 0.3f, 0.07f, segments: 28), Palette.Shade(steel, 0.35f), new Vector3(0, 0.53f, 0.05f)),
+            MeshMerge.At(Meshes.RoundedCylinder(0.17f, 0.08f, 0.03f, segments: 24), Palette.Sun, new Vector3(0, 0.71f, 0.05f)),
+            MeshMerge.At(Meshes.RoundedBox(new Vector3(0.22f, 0.14f, 0.36f), 0.05f), coral, new Vector3(0.58f, 0.22f, -0.05f), new Vector3(0, 0, -18f)),
+            // The handle leans back and up from the rear of the deck, towards the player.
+            MeshMerge.At(Meshes.RoundedCylinder(0.028f, 1.25f, 0.012f, segments: 10), steel, new Vector3(-0.36f, 0.74f, -0.86f), new Vector3(-52f, 0, 0)),
+            MeshMerge.At(Meshes.RoundedCylinder(0.028f, 1.25f, 0.012f, segments: 10), steel, new Vector3(0.36f, 0.74f, -0.86f), new Vector3(-52f, 0, 0)),
+            MeshMerge.At(Meshes.RoundedCylinder(0.05f, 0.62f, 0.02f, segments: 14), Palette.Shade(Palette.Ink, 0.1f), new Vector3(0, 1.12f, -1.34f), new Vector3(0, 0, 90f)));
+        var wheel = MeshMerge.Merge("mower wheel",
+            MeshMerge.At(Meshes.RoundedCylinder(0.17f, 0.11f, 0.04f, segments: 24), Palette.Shade(steel, 0.62f), Vector3.Zero, new Vector3(0, 0, 90f)),
+            MeshMerge.At(Meshes.RoundedCylinder(0.07f, 0.13f, 0.02f, segments: 16), Palette.Sun, Vector3.Zero, new Vector3(0, 0, 90f)));
+        var halfX = LawnLayout.Size.X * 0.5f + LawnLayout.Border * 0.5f;
+        var halfZ = LawnLayout.Size.Y * 0.5f + LawnLayout.Border * 0.5f;
+        var end = Meshes.RoundedBox(new Vector3(LawnLayout.Size.X + 2 * LawnLayout.Border, 0.24f, LawnLayout.Border), 0.08f);
+        var side = Meshes.RoundedBox(new Vector3(LawnLayout.Border, 0.24f, LawnLayout.Size.Y), 0.08f);
+        var edging = MeshMerge.Merge("lawn edging",
+            MeshMerge.At(end, Color.White, new Vector3(0, 0.02f, halfZ)),
+            MeshMerge.At(end, Color.White, new Vector3(0, 0.02f, -halfZ)),
+            MeshMerge.At(side, Color.White, new Vector3(-halfX, 0.02f, 0)),
+            MeshMerge.At(side, Color.White, new Vector3(halfX, 0.02f, 0)));
+        return new MowerMeshes(body, wheel,
+            ShadowDisc: Meshes.Disc(0.9f, 40, name: "mower shadow"),
+            Soil: Meshes.RoundedBox(new Vector3(LawnLayout.Size.X + 0.2f, 0.2f, LawnLayout.Size.Y + 0.2f), 0.06f, name: "lawn soil"),
+            Edging: edging);
+    }
 
     private static Texture2D MakeBlade()
     {

@@ -86,6 +86,7 @@ public static class LawnScene
         e.Sway = 5f;
         e.SwayFrequency = 0.35f;
         e.SortByDepth = true;
+        e.Pointed = true;
         e.Collision.Enabled = true;
         e.Collision.LifetimeLoss = 1f;
         e.Collision.CollidesWith = 1 << LawnLayout.MowerLayer;
@@ -99,25 +100,18 @@ public static class LawnScene
         soil.Transform.Position = new Vector3(0, -0.1f, 0);
         soil.AddComponent<MeshRenderer>(r => { r.Mesh = meshes.Soil; r.Material = LawnArt.Matte("soil", Palette.Shade(Palette.Mint, 0.42f), Textures.Grass, new Vector2(3, 4)); });
 
-        var wood = LawnArt.Matte("edging", Palette.Wood, Textures.WoodBoard, new Vector2(3, 0.4f));
-        var halfX = LawnLayout.Size.X * 0.5f + LawnLayout.Border * 0.5f;
-        var halfZ = LawnLayout.Size.Y * 0.5f + LawnLayout.Border * 0.5f;
-        Edge("Edging Far", meshes.BorderEnd, new Vector3(0, 0.02f, halfZ), wood);
-        Edge("Edging Near", meshes.BorderEnd, new Vector3(0, 0.02f, -halfZ), wood);
-        Edge("Edging Left", meshes.BorderSide, new Vector3(-halfX, 0.02f, 0), wood);
-        Edge("Edging Right", meshes.BorderSide, new Vector3(halfX, 0.02f, 0), wood);
+        var edging = new SceneObject("Edging");
+        edging.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = meshes.Edging;
+            r.Material = LawnArt.Matte("edging", Palette.Wood, Textures.WoodBoard, new Vector2(3, 0.4f));
+            r.Material.VertexColors = true;
+        });
 
         var shadow = new SceneObject("Garden Shadow");
         shadow.Transform.Position = new Vector3(0.25f, -0.19f, -0.15f);
         shadow.Transform.LocalScale = new Vector3(LawnLayout.Size.X * 0.72f, 1, LawnLayout.Size.Y * 0.68f);
         shadow.AddComponent<MeshRenderer>(r => { r.Mesh = meshes.ShadowDisc; r.Material = LawnArt.ShadowMaterial(0.35f); });
-    }
-
-    private static void Edge(string name, Mesh mesh, Vector3 at, Material material)
-    {
-        var o = new SceneObject(name);
-        o.Transform.Position = at;
-        o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
     }
 
     /// <summary>The push mower: a coral deck on four wheels, the motor on top, the handle leaning back towards the player.</summary>
@@ -130,37 +124,15 @@ public static class LawnScene
         mower.AddComponent<Body3D>(b => { b.UseGravity = false; b.AngularDrag = 8f; b.Mass = 2f; });
 
         var body = new SceneObject("Body", mower);
-        var coral = LawnArt.Lacquer(Palette.Coral);
-        var dark = LawnArt.Matte("rubber", Palette.Shade(Palette.Steel, 0.62f));
-        Part(body, "Skirt", m.Skirt, new Vector3(0, 0.12f, 0), LawnArt.Lacquer(Palette.Shade(Palette.Coral, 0.25f)));
-        Part(body, "Deck", m.Deck, new Vector3(0, 0.27f, 0), coral);
-        Part(body, "Motor", m.Motor, new Vector3(0, 0.53f, 0.05f), LawnArt.Matte("motor", Palette.Shade(Palette.Steel, 0.35f)));
-        Part(body, "Cap", m.Cap, new Vector3(0, 0.71f, 0.05f), LawnArt.Lacquer(Palette.Sun));
-        var chute = Part(body, "Chute", m.Chute, new Vector3(0.58f, 0.22f, -0.05f), coral);
-        chute.Transform.LocalRotation = Transform.FromEuler(0, 0, -18f);
-
+        var painted = LawnArt.Painted("mower");
+        Part(body, "Shell", m.Body, Vector3.Zero, painted);
         var wheels = new Transform[4];
         for (var i = 0; i < 4; i++)
         {
-            var x = i % 2 == 0 ? -0.52f : 0.52f;
-            var z = i < 2 ? 0.38f : -0.38f;
             var axle = new SceneObject($"Wheel {i}", body);
-            axle.Transform.LocalPosition = new Vector3(x, 0.17f, z);
-            var spin = new SceneObject("Spin", axle);
-            wheels[i] = spin.Transform;
-            Part(spin, "Tyre", m.Wheel, Vector3.Zero, dark).Transform.LocalRotation = Transform.FromEuler(0, 0, 90f);
-            Part(spin, "Hub", m.Hub, Vector3.Zero, LawnArt.Lacquer(Palette.Sun)).Transform.LocalRotation = Transform.FromEuler(0, 0, 90f);
+            axle.Transform.LocalPosition = new Vector3(i % 2 == 0 ? -0.52f : 0.52f, 0.17f, i < 2 ? 0.38f : -0.38f);
+            wheels[i] = Part(axle, "Spin", m.Wheel, Vector3.Zero, painted).Transform;
         }
-
-        // The handle leans back and up from the rear of the deck, towards the camera.
-        var steel = LawnArt.Steel();
-        foreach (var x in new[] { -0.36f, 0.36f })
-        {
-            var bar = Part(body, "Bar", m.Bar, new Vector3(x, 0.74f, -0.86f), steel);
-            bar.Transform.LocalRotation = Transform.FromEuler(-52f, 0, 0);
-        }
-        var grip = Part(body, "Grip", m.Grip, new Vector3(0, 1.12f, -1.34f), LawnArt.Lacquer(Palette.Shade(Palette.Ink, 0.1f)));
-        grip.Transform.LocalRotation = Transform.FromEuler(0, 0, 90f);
 
         var shadow = new SceneObject("Shadow", mower);
         shadow.Transform.LocalPosition = new Vector3(0.12f, 0.015f, -0.1f);
