@@ -14,7 +14,17 @@ public sealed partial class ParticleEmitter
     /// <summary>Where a sub-emitter's particle is born instead of on the emitter's own shape.</summary>
     private readonly record struct SpawnOrigin(Vector3 Position, Vector3 Velocity, Color Tint);
 
+    protected internal override void OnFrame()
+    {
+        if (SimulateWithFrameCalls) Step();
+    }
+
     protected internal override void OnLateFrame()
+    {
+        if (!SimulateWithFrameCalls) Step();
+    }
+
+    private void Step()
     {
         Simulate(Time.Delta);
         if (DestroyWhenFinished && _played && !IsAliveWithChildren && ObjectOrNull is { IsDestroyed: false } o) Destroy(o);

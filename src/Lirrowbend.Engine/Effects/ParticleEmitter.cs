@@ -88,6 +88,13 @@ public sealed partial class ParticleEmitter : Renderer
     /// </summary>
     public bool DestroyWhenFinished { get; set; }
 
+    /// <summary>
+    /// Simulates with the frame calls instead of late in the frame, so its collision messages arrive before the
+    /// frame's scheduled calls and tweens run: a handler that keeps a state alive by re-scheduling its end on each
+    /// hit then never sees that end fire between two hits.
+    /// </summary>
+    public bool SimulateWithFrameCalls { get; set; }
+
     /// <summary>Degrees each particle swings to and fro about its rotation (grass in a breeze); 0 keeps it still.</summary>
     public float Sway { get; set; }
 

@@ -89,6 +89,8 @@ public static class LawnScene
         e.Pointed = true;
         e.Collision.Enabled = true;
         e.Collision.LifetimeLoss = 1f;
+        // Cuts reach the mower before its scheduled return to idling, so steady mowing keeps the cutting sound.
+        e.SimulateWithFrameCalls = true;
         e.Collision.CollidesWith = 1 << LawnLayout.MowerLayer;
         e.Collision.RadiusScale = 0.6f;
     }

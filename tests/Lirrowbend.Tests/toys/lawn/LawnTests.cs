@@ -229,6 +229,26 @@ public class LawnTests : IDisposable
 
     private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
 
+    [Fact]
+    public void Steady_mowing_keeps_the_cutting_sound_up_across_every_half_second()
+    {
+        LoadLawn();
+        var mower = _engine.FindFirst<LawnMower>()!;
+        var cutting = mower.controller!._sources[1];
+        var camera = Camera.Main!;
+        // Up the middle of the standing lawn: blades under the deck every frame for a second and a half.
+        _input.Press(Flat(camera.WorldToScreenPoint(new Vector3(0, 0, 3.2f))));
+        Seconds(0.45f);
+        var lowest = 1f;
+        for (var i = 0; i < 18; i++)
+        {
+            Seconds(Step);
+            lowest = MathF.Min(lowest, cutting.Volume);
+        }
+        Assert.True(mower.grassparticle!.IsEmitting);
+        Assert.Equal(1f, lowest);
+    }
+
     private void LoadLawn()
     {
         _engine.Scenes.Register(LawnScene.Name, LawnScene.Build);
