@@ -27,7 +27,7 @@ internal static class LawnArt
     /// The garden's and the mower's meshes. The mower's body and each wheel are baked into one vertex-coloured mesh
     /// apiece, and the four edging boards into one, so the whole garden costs a handful of draws.
     /// </summary>
-    internal sealed record MowerMeshes(Mesh Body, Mesh Wheel, Mesh ShadowDisc, Mesh Soil, Mesh Edging);
+    internal sealed record MowerMeshes(Mesh Body, Mesh Wheel, Mesh ShadowDisc, Mesh Soil, Mesh Edging, Mesh Hedge);
 
     /// <summary>The material of the baked meshes: their vertex colours carry the parts' own colours.</summary>
     public static Material Painted(string name) => new(name) { VertexColors = true, Specular = 0.4f, Shininess = 30f, Rim = 0.35f };
@@ -82,7 +82,37 @@ internal static class LawnArt
         return new MowerMeshes(body, wheel,
             ShadowDisc: Meshes.Disc(0.9f, 40, name: "mower shadow"),
             Soil: Meshes.RoundedBox(new Vector3(LawnLayout.Size.X + 0.2f, 0.2f, LawnLayout.Size.Y + 0.2f), 0.06f, name: "lawn soil"),
-            Edging: edging);
+            Edging: edging,
+            Hedge: MakeHedge());
+    }
+
+    /// <summary>A row of round bushes dotted with flowers along the far edge of the lawn: the garden's back.</summary>
+    private static Mesh MakeHedge()
+    {
+        var random = new ArtRandom(81);
+        var bush = Meshes.Sphere(0.5f, 18, 10);
+        var bloom = Meshes.Sphere(0.5f, 8, 5);
+        var pieces = new List<MeshMerge.Piece>();
+        var flowers = new[] { Palette.Coral, Palette.Tint(Palette.Lilac, 0.2f), Palette.Sun, Palette.Cream };
+        var width = LawnLayout.Size.X + 2 * LawnLayout.Border + 0.4f;
+        var count = 9;
+        for (var i = 0; i < count; i++)
+        {
+            var x = -width / 2 + width * (i + 0.5f) / count + random.Range(-0.1f, 0.1f);
+            var r = random.Range(0.38f, 0.52f);
+            var centre = new Vector3(x, r * 0.62f, random.Range(-0.08f, 0.12f));
+            var leaf = i % 2 == 0 ? Palette.Shade(Palette.Mint, 0.28f) : Palette.Shade(Palette.Mint, 0.18f);
+            pieces.Add(MeshMerge.At(bush, leaf, centre, scale: new Vector3(r * 2.3f, r * 1.5f, r * 1.9f)));
+            for (var k = 0; k < 5; k++)
+            {
+                // Flowers on the side facing the lawn and the top, where the camera sees them.
+                var a = random.Range(-150f, -30f) * MathF.PI / 180f;
+                var up = random.Range(0.15f, 0.85f);
+                var at = centre + new Vector3(MathF.Cos(a) * r * 1.05f, up * r * 0.72f, MathF.Sin(a) * r * 0.9f);
+                pieces.Add(MeshMerge.At(bloom, flowers[(i + k) % flowers.Length], at, scale: new Vector3(0.13f)));
+            }
+        }
+        return MeshMerge.Merge("garden hedge", pieces.ToArray());
     }
 
     private static Texture2D MakeBlade()

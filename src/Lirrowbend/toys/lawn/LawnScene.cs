@@ -23,8 +23,9 @@ public static class LawnScene
         cam.AddComponent<Camera>(c => { c.FieldOfView = 46f; c.ClearColor = Palette.Cream; });
         cam.AddComponent<CameraFrame>(f =>
         {
-            f.Center = new Vector3(0, 0.3f, -0.35f);
-            f.HalfSize = new Vector3(LawnLayout.Size.X * 0.5f + LawnLayout.Border, 0.3f, LawnLayout.Size.Y * 0.5f + LawnLayout.Border + 0.4f);
+            // From the mower waiting at the front to the hedge at the back.
+            f.Center = new Vector3(0, 0.4f, 0.05f);
+            f.HalfSize = new Vector3(LawnLayout.Size.X * 0.5f + LawnLayout.Border + 0.1f, 0.4f, LawnLayout.Size.Y * 0.5f + LawnLayout.Border + 0.9f);
         });
         cam.AddComponent<AudioListener>();
 
@@ -109,6 +110,10 @@ public static class LawnScene
             r.Material = LawnArt.Matte("edging", Palette.Wood, Textures.WoodBoard, new Vector2(3, 0.4f));
             r.Material.VertexColors = true;
         });
+
+        var hedge = new SceneObject("Hedge");
+        hedge.Transform.Position = new Vector3(0, 0, LawnLayout.Size.Y * 0.5f + LawnLayout.Border + 0.45f);
+        hedge.AddComponent<MeshRenderer>(r => { r.Mesh = meshes.Hedge; r.Material = LawnArt.Matte("hedge", Color.White); r.Material.VertexColors = true; });
 
         var shadow = new SceneObject("Garden Shadow");
         shadow.Transform.Position = new Vector3(0.25f, -0.19f, -0.15f);

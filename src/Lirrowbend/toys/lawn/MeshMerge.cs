@@ -12,8 +12,10 @@ internal static class MeshMerge
     /// <summary>One part: its mesh, its colour, and where it sits in the merged mesh's space.</summary>
     public readonly record struct Piece(Mesh Mesh, Color Color, Matrix4x4 Place);
 
-    public static Piece At(Mesh mesh, Color color, Vector3 position, Vector3? euler = null) =>
-        new(mesh, color, (euler is { } e ? Matrix4x4.CreateFromQuaternion(Transform.FromEuler(e.X, e.Y, e.Z)) : Matrix4x4.Identity) * Matrix4x4.CreateTranslation(position));
+    public static Piece At(Mesh mesh, Color color, Vector3 position, Vector3? euler = null, Vector3? scale = null) =>
+        new(mesh, color, Matrix4x4.CreateScale(scale ?? Vector3.One)
+            * (euler is { } e ? Matrix4x4.CreateFromQuaternion(Transform.FromEuler(e.X, e.Y, e.Z)) : Matrix4x4.Identity)
+            * Matrix4x4.CreateTranslation(position));
 
     public static Mesh Merge(string name, params Piece[] pieces)
     {
