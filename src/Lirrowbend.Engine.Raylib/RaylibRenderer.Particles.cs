@@ -120,37 +120,11 @@ public sealed partial class RaylibRenderer
             depths[k] = -Vector3.Dot(pos - _view.Eye, _view.Forward);
             order[k] = i;
         }
-        // Pairs stay together however far the insertion sort got, so a full sort can take over when it is too slow.
-        if (fresh || !InsertionSort(depths, order, budget: n * 8)) Array.Sort(_particleDepths, _particleOrder, 0, n);
+        if (fresh) DepthOrder.Sort(depths, order);
+        else DepthOrder.Resort(depths, order);
         _sortedEmitter = emitter;
         _sortedCount = n;
         return order;
-    }
-
-    /// <summary>False, leaving the pairs matched but unsorted, once it has moved more than <paramref name="budget"/> of them.</summary>
-    private static bool InsertionSort(Span<float> keys, Span<int> items, int budget)
-    {
-        for (var i = 1; i < keys.Length; i++)
-        {
-            var key = keys[i];
-            var item = items[i];
-            var j = i - 1;
-            while (j >= 0 && keys[j] > key)
-            {
-                keys[j + 1] = keys[j];
-                items[j + 1] = items[j];
-                j--;
-                if (--budget < 0)
-                {
-                    keys[j + 1] = key;
-                    items[j + 1] = item;
-                    return false;
-                }
-            }
-            keys[j + 1] = key;
-            items[j + 1] = item;
-        }
-        return true;
     }
 
     private ParticleMesh NextParticleMesh(int wanted, bool pointed)
