@@ -9,5 +9,5 @@ public static class LawnPreload
         () => _ = (LawnArt.Blade, LawnArt.Clipping, LawnArt.Shadow),
         () => _ = LawnArt.Mower,
         () => _ = (Textures.Grass, Textures.WoodBoard),
-        () => _ = (Sounds.MowerLoop, Sounds.MowerCutLoop));
+        () => _ = (Sounds.MowerLoop, Sounds.MowerCutLoop, Sounds.WinChime));
 }

@@ -42,6 +42,7 @@ public static class LawnScene
         rect.AnchoredPosition = new Vector2(0, -110);
         count.Color = Palette.Ink;
         count.Object.Name = "Counter";
+        count.Object.AddComponent<LawnCheer>(c => { c.label = count; c.chime = SoundPool.Source(count.Object, Sounds.WinChime, 0.7f); });
 
         var mower = BuildMower();
         var grass = new SceneObject("Grass");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lirrowbend.App;
+using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Toykit;
 using Lirrowbend.Toys.Lawn;
@@ -283,6 +284,7 @@ public class LawnTests : IDisposable
         Seconds(0.6f);
         Assert.Equal(1, lawn.completed);
         Assert.Equal("1", lawn.CompletedText!.Text);
+        Assert.Single(((NullAudioBackend)_engine.Audio.Backend).Plays, p => p.Clip == Sounds.WinChime.Name);
         // A new lawn grows round the mower, which still stands on it and cuts what sprouts under it.
         Seconds(1.0f);
         Assert.InRange(grass.ParticleCount, LawnLayout.Blades - 400, LawnLayout.Blades);
