@@ -32,8 +32,6 @@ internal static class LawnArt
     /// <summary>The material of the baked meshes: their vertex colours carry the parts' own colours.</summary>
     public static Material Painted(string name) => new(name) { VertexColors = true, Specular = 0.4f, Shininess = 30f, Rim = 0.35f };
 
-    public static Material Lacquer(Color c) => new("lacquer") { Color = c, Specular = 0.5f, Shininess = 36f, Rim = 0.35f };
-
     public static Material Matte(string name, Color c, Texture2D? texture = null, Vector2? tiling = null) => new(name)
     {
         Color = c,
@@ -42,8 +40,6 @@ internal static class LawnArt
         Specular = 0.06f,
         Shininess = 8f,
     };
-
-    public static Material Steel() => new("steel") { Color = Palette.Steel, Specular = 0.8f, Shininess = 60f, Rim = 0.5f };
 
     public static Material ShadowMaterial(float strength) => new("shadow")
     {
