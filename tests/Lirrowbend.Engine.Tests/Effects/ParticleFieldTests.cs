@@ -114,4 +114,35 @@ public class ParticleFieldTests
         Assert.Equal(0, lawn.ParticleCount);
         Assert.Equal(200, cuts.Seen.Count);
     }
+
+    private sealed class Deadline : Component, IParticleCollisionHandler
+    {
+        public bool Passed;
+        public bool? PassedAtFirstCut;
+
+        protected internal override void OnStart() => Schedule("deadline", 0.05f, () => Passed = true);
+
+        public void OnParticleCollision(in ParticleCollisionEvent collision) => PassedAtFirstCut ??= Passed;
+    }
+
+    [Theory]
+    [InlineData(true, false)]  // simulated with the frame calls: the cut comes before the frame's scheduled calls
+    [InlineData(false, true)]  // simulated late: the scheduled call due in that frame has already run
+    public void Where_in_the_frame_a_field_simulates_decides_whether_its_cuts_beat_the_frames_scheduled_calls(bool withFrameCalls, bool deadlineFirst)
+    {
+        using var engine = new GameEngine();
+        var lawn = Field(200, new Vector2(1, 1));
+        lawn.SimulateWithFrameCalls = withFrameCalls;
+        var deadline = lawn.Object.AddComponent<Deadline>();
+        var mower = Cutter(engine, new Vector3(20, 0, 0));
+        engine.Frame(0.02f);
+        engine.Frame(0.02f);
+        engine.Frame(0.02f);
+        Assert.False(deadline.Passed);
+        // The frame in which the deadline falls due is the one in which the cutter lands on the field.
+        mower.Transform.Position = Vector3.Zero;
+        engine.Frame(0.02f);
+        Assert.True(deadline.Passed);
+        Assert.Equal(deadlineFirst, deadline.PassedAtFirstCut);
+    }
 }
