@@ -24,8 +24,9 @@ public static class LawnScene
         cam.AddComponent<CameraFrame>(f =>
         {
             // From the mower waiting at the front to the hedge at the back.
-            f.Center = new Vector3(0, 0.4f, 0.05f);
-            f.HalfSize = new Vector3(LawnLayout.Size.X * 0.5f + LawnLayout.Border + 0.1f, 0.4f, LawnLayout.Size.Y * 0.5f + LawnLayout.Border + 0.9f);
+            // The mower's handle reaches back and up from where it waits; the hedge stands a bush deep.
+            f.Center = new Vector3(0, 0.55f, -0.45f);
+            f.HalfSize = new Vector3(LawnLayout.Size.X * 0.5f + LawnLayout.Border + 0.1f, 0.55f, LawnLayout.Size.Y * 0.5f + LawnLayout.Border + 1.45f);
         });
         cam.AddComponent<AudioListener>();
 
