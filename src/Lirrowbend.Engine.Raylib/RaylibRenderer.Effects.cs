@@ -126,50 +126,6 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private void DrawParticles(ParticleEmitter emitter)
-    {
-        var particles = emitter.Particles;
-        if (particles.Length == 0) return;
-        OpenBatch();
-        Rlgl.SetBlendMode(emitter.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
-        var tex = emitter.Texture is null ? Textures.SoftDot : Textures.Get(emitter.Texture);
-        var stretch = emitter.StretchWithVelocity;
-        var world = emitter.SimulationSpace == SimulationSpace.World;
-        var toWorld = world ? Matrix4x4.Identity : emitter.Transform.LocalToWorld;
-        foreach (ref readonly var p in particles)
-        {
-            var size = emitter.CurrentSize(p);
-            var color = emitter.CurrentColor(p);
-            if (size <= 0 || color.A <= 0.002f) continue;
-            var pos = world ? p.Position : Vector3.Transform(p.Position, toWorld);
-            var half = size * 0.5f;
-            Vector3 right, up;
-            if (stretch > 0)
-            {
-                var v = world ? p.Velocity : Vector3.TransformNormal(p.Velocity, toWorld);
-                var flat = v - _view.Forward * Vector3.Dot(v, _view.Forward);
-                var speed = flat.Length();
-                if (speed > 1e-4f)
-                {
-                    var along = flat / speed;
-                    up = along * (half + speed * stretch * 0.5f);
-                    right = Vector3.Normalize(Vector3.Cross(along, _view.Forward)) * half;
-                }
-                else (right, up) = (_view.Right * half, _view.Up * half);
-            }
-            else if (p.Rotation != 0)
-            {
-                var (s, c) = MathF.SinCos(p.Rotation * Transform.Deg2Rad);
-                right = (_view.Right * c + _view.Up * s) * half;
-                up = (_view.Up * c - _view.Right * s) * half;
-            }
-            else (right, up) = (_view.Right * half, _view.Up * half);
-            Quad(tex.Id, pos - right - up, pos + right - up, pos + right + up, pos - right + up,
-                new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1), color, color);
-        }
-        Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
-    }
-
     private void Disc(Vector3 center, float diameter, Color color)
     {
         var r = _view.Right * (diameter * 0.5f);

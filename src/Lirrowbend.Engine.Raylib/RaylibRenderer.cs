@@ -60,6 +60,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         FramesRendered++;
         MeshDrawsLastFrame = 0;
+        BeginParticleFrame();
         // On a high-DPI screen raylib scales 2D drawing from window units; the engine counts render pixels
         // everywhere, so 2D drawing (canvases, pins) goes straight to pixels.
         Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
@@ -252,6 +253,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _disposed = true;
         _lit?.Dispose();
         _litOverlay?.Dispose();
+        DisposeParticleMeshes();
         Meshes.Dispose();
         Textures.Dispose();
     }

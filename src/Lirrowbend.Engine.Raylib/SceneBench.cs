@@ -10,6 +10,9 @@ public sealed record BenchResult(string Scene, int Frames, double MedianMs, doub
     /// <summary>Mesh draw calls in the last frame, when drawn in a window.</summary>
     public int? MeshDraws { get; init; }
 
+    /// <summary>Particle draw calls in the last frame, when drawn in a window.</summary>
+    public int? ParticleDraws { get; init; }
+
     public string Format()
     {
         var ci = CultureInfo.InvariantCulture;
@@ -18,6 +21,7 @@ public sealed record BenchResult(string Scene, int Frames, double MedianMs, doub
         if (FramesPerSecond is { } fps) text += string.Format(ci, ", {0:0.0} frames/s", fps);
         if (TimeToFirstFrame is { } first) text += string.Format(ci, ", first frame {0:0} ms after start", first.TotalMilliseconds);
         if (MeshDraws is { } draws) text += string.Format(ci, ", {0} mesh draws", draws);
+        if (ParticleDraws is { } particles) text += string.Format(ci, ", {0} particle draws", particles);
         return text;
     }
 }
@@ -55,7 +59,7 @@ public static class SceneBench
         // The frame rate over the measured frames, from their whole length, waits for the display included.
         var wall = run.FrameIntervals.AsSpan(skip).ToArray().Sum();
         double? fps = wall > 0 ? (run.Frames - skip) / (wall / 1000.0) : null;
-        return Summarise(scene, run.FrameMilliseconds.AsSpan(skip), fps, run.TimeToFirstFrame) with { MeshDraws = host.Renderer.MeshDrawsLastFrame };
+        return Summarise(scene, run.FrameMilliseconds.AsSpan(skip), fps, run.TimeToFirstFrame) with { MeshDraws = host.Renderer.MeshDrawsLastFrame, ParticleDraws = host.Renderer.ParticleDrawsLastFrame };
     }
 
     /// <summary>The pointer's script: hold for 90 frames tracing a loop, let go for 10, again.</summary>

@@ -16,6 +16,14 @@ public interface IParticleCollisionWorld
     /// from <paramref name="from"/> to <paramref name="to"/> (world space); equal ends ask for an overlap at that point.
     /// </summary>
     bool CastParticle(Vector3 from, Vector3 to, float radius, int layerMask, out ParticleHit hit);
+
+    /// <summary>
+    /// Adds the world boxes of the colliders on <paramref name="layerMask"/> that meet the box from
+    /// <paramref name="min"/> to <paramref name="max"/>, so an emitter of thousands asks <see cref="CastParticle"/>
+    /// only for the particles near one. A world that cannot tell adds one box that holds everything.
+    /// </summary>
+    void GatherParticleColliders(Vector3 min, Vector3 max, int layerMask, List<ParticleColliderBox> results) =>
+        results.Add(ParticleColliderBox.Everything);
 }
 
 /// <summary>One particle collision, as told to the handlers on both the emitter's object and the collider's.</summary>
@@ -38,7 +46,7 @@ public sealed class ParticleCollisionSettings
     /// <summary>Share of the speed lost along the surface at each hit, 0 to 1.</summary>
     public float Dampen { get; set; } = 0.2f;
 
-    /// <summary>Share of the particle's start lifetime a hit takes away; 1 removes it.</summary>
+    /// <summary>Share of the particle's start lifetime a hit takes away; 1 or more removes it at its first touch, however long it had left.</summary>
     public float LifetimeLoss { get; set; }
 
     /// <summary>The collision sphere's radius as a share of the particle's current radius.</summary>

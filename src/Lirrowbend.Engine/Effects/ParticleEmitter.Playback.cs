@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lirrowbend.Engine;
 
 public sealed partial class ParticleEmitter
@@ -7,6 +9,8 @@ public sealed partial class ParticleEmitter
     private bool _freshCycle;
     private float _cycleTime;
     private float _emitDebt;
+    private bool _played;
+    private uint _sequence;
 
     /// <summary>Playing: started and not stopped, and either still emitting or with particles alive.</summary>
     public bool IsPlaying => _playing && (_emitting || _count > 0);
@@ -25,6 +29,7 @@ public sealed partial class ParticleEmitter
     {
         if (IsEmitting) return;
         _playing = true;
+        _played = true;
         _emitting = true;
         _freshCycle = true;
         _cycleTime = 0;
@@ -43,7 +48,31 @@ public sealed partial class ParticleEmitter
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
+        _played = true;
         for (var i = 0; i < count && _count < _maxParticles; i++) Spawn(0f);
+    }
+
+    /// <summary>
+    /// Emits <paramref name="count"/> particles with the shape laid around <paramref name="worldPosition"/> instead of
+    /// the object, adding <paramref name="worldVelocity"/> to their own and multiplying their colour by
+    /// <paramref name="tint"/>: how a parent emitter's particles feed a sub-emitter.
+    /// </summary>
+    public void EmitAt(Vector3 worldPosition, Vector3 worldVelocity, Color tint, int count)
+    {
+        _played = true;
+        for (var i = 0; i < count && _count < _maxParticles; i++) Spawn(0f, new SpawnOrigin(worldPosition, worldVelocity, tint));
+    }
+
+    /// <summary>Whether the emitter or any of its sub-emitters still has something to show.</summary>
+    public bool IsAliveWithChildren
+    {
+        get
+        {
+            if (IsEmitting || _count > 0) return true;
+            foreach (var s in SubEmitters)
+                if (s.Emitter != this && s.Emitter.IsAlive && s.Emitter.IsRunning) return true;
+            return false;
+        }
     }
 
     protected internal override void OnStart()

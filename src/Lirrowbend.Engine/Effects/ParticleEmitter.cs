@@ -79,6 +79,43 @@ public sealed partial class ParticleEmitter : Renderer
 
     public ParticleCollisionSettings Collision { get; } = new();
 
+    /// <summary>Emitters this one's particles emit into: trails while they live, sparks where they die or hit.</summary>
+    public List<ParticleSubEmitter> SubEmitters { get; } = new();
+
+    /// <summary>
+    /// Once it has played and everything it emitted (its sub-emitters' particles too) is gone, the emitter destroys
+    /// its object: one-shot effects clean up after themselves.
+    /// </summary>
+    public bool DestroyWhenFinished { get; set; }
+
+    /// <summary>
+    /// Simulates with the frame calls instead of late in the frame, so its collision messages arrive before the
+    /// frame's scheduled calls and tweens run: a handler that keeps a state alive by re-scheduling its end on each
+    /// hit then never sees that end fire between two hits.
+    /// </summary>
+    public bool SimulateWithFrameCalls { get; set; }
+
+    /// <summary>Degrees each particle swings to and fro about its rotation (grass in a breeze); 0 keeps it still.</summary>
+    public float Sway { get; set; }
+
+    /// <summary>Swings per second of <see cref="Sway"/>; each particle keeps its own phase.</summary>
+    public float SwayFrequency { get; set; } = 0.5f;
+
+    /// <summary>The point of the particle's picture that sits on its position (0..1 each way); a blade of grass stands on its foot (0.5, 0).</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Draws the farthest particles first, for fields of opaque-looking particles that stand in front of each other.</summary>
+    public bool SortByDepth { get; set; }
+
+    /// <summary>
+    /// Draws each particle as a triangle from the bottom corners of its picture to the middle of its top edge: for
+    /// pictures that come to a point (blades, shards), the same look for half the pixels of a square.
+    /// </summary>
+    public bool Pointed { get; set; }
+
+    /// <summary>Height over width of each particle's picture; sizes are widths.</summary>
+    public float Aspect { get; set; } = 1f;
+
     /// <summary>The picture each particle shows; null draws a soft round dot.</summary>
     public Texture2D? Texture { get; set; }
 
@@ -131,6 +168,15 @@ public sealed partial class ParticleEmitter : Renderer
 
     /// <summary>The particle's diameter now (start size times size over life).</summary>
     public float CurrentSize(in Particle p) => SizeOverLife is null ? p.StartSize : p.StartSize * SizeOverLife.Evaluate(p.Age01);
+
+    /// <summary>The particle's rotation about the view axis at game time <paramref name="time"/>, sway included.</summary>
+    public float CurrentRotation(in Particle p, double time)
+    {
+        if (Sway == 0) return p.Rotation;
+        var phase = (p.RandomSeed >> 8) * (1f / 16777216f);
+        var turns = (time * SwayFrequency + phase) % 1.0;
+        return p.Rotation + Sway * MathF.Sin((float)turns * MathF.Tau);
+    }
 
     /// <summary>A particle position in world space.</summary>
     public Vector3 ToWorld(Vector3 position) => SimulationSpace == SimulationSpace.World ? position : Transform.TransformPoint(position);

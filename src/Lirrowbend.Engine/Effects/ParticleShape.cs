@@ -16,6 +16,16 @@ public enum ParticleShapeKind
     Box,
     /// <summary>From a ring in the XY plane (facing the camera), outwards in that plane.</summary>
     Circle,
+    /// <summary>From a flat rectangle of <see cref="ParticleShape.BoxSize"/>'s X by Z in the XZ plane, along +Y: a field laid over an area.</summary>
+    Rectangle,
+}
+
+public enum ParticleSpread
+{
+    /// <summary>Each particle at an independent random place: clumps and gaps, as scattered things have.</summary>
+    Random,
+    /// <summary>Successive particles fill the area evenly (a low-discrepancy sequence), so a burst of any count covers it without gaps.</summary>
+    Even,
 }
 
 /// <summary>Where in the emitter's own space particles are born and which way they set off.</summary>
@@ -30,10 +40,18 @@ public sealed class ParticleShape
 
     public Vector3 BoxSize { get; set; } = Vector3.One;
 
+    /// <summary>How a box or rectangle is filled: at random, or evenly for fields that must look dense everywhere.</summary>
+    public ParticleSpread Spread { get; set; } = ParticleSpread.Random;
+
     /// <summary>Mixes each starting direction with a random one: 0 keeps the shape's, 1 is fully random.</summary>
     public float RandomizeDirection { get; set; }
 
-    internal void Sample(ref EffectRandom rng, out Vector3 position, out Vector3 direction)
+    // The plastic-number sequence: the most even known filling of a square by successive points.
+    private const float EvenStepX = 0.7548776662f;
+    private const float EvenStepZ = 0.5698402910f;
+
+    /// <param name="sequence">The emitter's running count of births, which places particles when the spread is even.</param>
+    internal void Sample(ref EffectRandom rng, uint sequence, out Vector3 position, out Vector3 direction)
     {
         switch (Kind)
         {
@@ -48,9 +66,14 @@ public sealed class ParticleShape
                 position = direction * (Radius * MathF.Cbrt(rng.Value()));
                 break;
             case ParticleShapeKind.Box:
-                position = new Vector3(rng.Signed() * BoxSize.X, rng.Signed() * BoxSize.Y, rng.Signed() * BoxSize.Z) * 0.5f;
+            case ParticleShapeKind.Rectangle:
+            {
+                var (x, z) = Spread == ParticleSpread.Even ? EvenPoint(sequence) : (rng.Signed(), rng.Signed());
+                var y = Kind == ParticleShapeKind.Box ? rng.Signed() * BoxSize.Y : 0f;
+                position = new Vector3(x * BoxSize.X, y, z * BoxSize.Z) * 0.5f;
                 direction = WorldAxes.Up;
                 break;
+            }
             case ParticleShapeKind.Circle:
             {
                 var a = rng.Value() * MathF.Tau;
@@ -74,6 +97,15 @@ public sealed class ParticleShape
             var mixed = Vector3.Lerp(direction, RandomUnit(ref rng), Math.Clamp(RandomizeDirection, 0f, 1f));
             direction = mixed.LengthSquared() > 1e-8f ? Vector3.Normalize(mixed) : WorldAxes.Up;
         }
+    }
+
+    /// <summary>The <paramref name="n"/>-th point of the even sequence, both coordinates in [-1, 1).</summary>
+    internal static (float X, float Z) EvenPoint(uint n)
+    {
+        // In doubles: a float loses the fraction after a few million steps.
+        var x = (0.5 + n * (double)EvenStepX) % 1.0;
+        var z = (0.5 + n * (double)EvenStepZ) % 1.0;
+        return ((float)(x * 2 - 1), (float)(z * 2 - 1));
     }
 
     private static Vector3 RandomUnit(ref EffectRandom rng)
