@@ -1,5 +1,5 @@
+using Lirrowbend.App.PlayerSettings;
 using System.Numerics;
-using Lirrowbend.App;
 using Lirrowbend.Art;
 using Lirrowbend.Engine;
 using Lirrowbend.Toykit;
