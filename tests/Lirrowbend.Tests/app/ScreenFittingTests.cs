@@ -94,9 +94,13 @@ public class ScreenFittingTests
         world.Frames(2);
         var grid = world.Engine.FindFirst<GridLayout>()!;
         var cards = world.Engine.FindAll<LoadSceneButton>().Count;
-        var unlimited = new GridLayout { CellSize = grid.CellSize, Spacing = grid.Spacing, Padding = grid.Padding };
+        // At the cards' usual size, as many columns as the width holds; the menu's fit then grows the cards and may
+        // take fewer columns so that every card shows at once, never more than there are cards.
+        var unlimited = new GridLayout { CellSize = MainScene.CardSize, Spacing = grid.Spacing, Padding = new Vector4(grid.Spacing.X) };
         Assert.Equal(columns, unlimited.ColumnsFor(grid.GetComponent<Rect>()!.Size.X));
-        Assert.Equal(Math.Min(columns, cards), grid.Columns);
+        var (fitted, _) = MenuGridFit.Fit(grid.Transform.Parent!.Object.GetComponent<Rect>()!.Size, cards, MainScene.CardSize, MainScene.CardSpacing);
+        Assert.Equal(fitted, grid.Columns);
+        Assert.InRange(grid.Columns, 1, Math.Min(columns, cards));
         var menu = world.Get<Canvas>("Menu");
         Assert.True(menu.Size.X >= 1080 - 1, "the reference width always fits");
     }
