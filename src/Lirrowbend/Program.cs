@@ -142,6 +142,7 @@ public static class Program
             Platform = host?.Platform,
         };
         var engine = new GameEngine(options);
+        engine.Log.Info(RunHeader.Line(RunHeader.BuildVersion(), host?.WindowSize, host?.Audio.Available ?? false));
         warmUp.RegisterScenes(engine.Scenes);
         return engine;
     }

@@ -94,9 +94,7 @@ public sealed class CookieWinShow : Component
     }
 
     /// <summary>The banner's words after <paramref name="wins"/> whole cookies.</summary>
-    public static string Words(int wins) => wins == 1
-        ? "Carved out whole!"
-        : $"Carved out whole! {wins.ToString(CultureInfo.InvariantCulture)} so far";
+    public static string Words(int wins) => $"Carved out whole! {wins.ToString(CultureInfo.InvariantCulture)} so far";
 
     /// <summary>Raises every piece of the kept shape that still sits in the cookie; a point riding on another rises with it.</summary>
     private void LiftShape(Cookie cookie)

@@ -222,7 +222,7 @@ public class CookieManagerTests : IDisposable
         Assert.All(star, p => Assert.Equal(rest[p] + CookieWinShow.Lift, p.Transform.Position.Y, 0.01f));
         Assert.Single(audio.Plays, p => p.Clip == Lirrowbend.Art.Sounds.WinChime.Name);
         Assert.True(banner.ActiveInHierarchy);
-        Assert.Equal("Carved out whole!", banner.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("Carved out whole! 1 so far", banner.GetComponentInChildren<Label>()!.Text);
         Assert.Equal(Vector3.One, banner.Transform.LocalScale);
 
         // A further break after the win raises the win again; it is not a second celebration.
