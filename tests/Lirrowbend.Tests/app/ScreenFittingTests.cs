@@ -134,7 +134,12 @@ public class ScreenFittingTests
         using var world = new ShellWorld(width: 300, height: 300).Start();
         world.Frames(2);
         Assert.Equal(0.32f, world.Get<Canvas>("Privacy Canvas").ScaleFactor, 3);
-        Assert.Equal(1f, world.Get<Rect>("Column").Transform.LocalScale.X, 3);
+        // Readable rather than shrunk to fit: only as much smaller as it takes for the column's width to fit.
+        var column = world.Get<Rect>("Column");
+        Assert.InRange(column.Transform.LocalScale.X, 0.9f, 1f);
+        world.Engine.GetSystem<UiSystem>()!.LayoutAll();
+        Assert.InRange(column.ScreenRect.X, 0, 300);
+        Assert.InRange(column.ScreenRect.XMax, 0, 300);
         var page = world.Engine.FindFirst<ScrollView>()!;
         Assert.True(page.MaxOffset > 0, "the column overflows the window");
         var accept = world.Get<Rect>("Accept");
