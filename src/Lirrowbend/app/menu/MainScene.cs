@@ -101,6 +101,7 @@ public static class MainScene
 
         BuildBottomBar(area.Object);
         SettingsPanel.Build(canvas.Object);
+        LinkNotice.Build(canvas.Object);
         return canvas.Object;
     }
 
