@@ -1,3 +1,5 @@
+using System.ComponentModel;
+using Rl = Raylib_cs;
 using System.Diagnostics;
 
 namespace Lirrowbend.Engine.Raylib;
@@ -29,10 +31,32 @@ public sealed class DesktopPlatform : IPlatform
             Log.Warning($"Not opening \"{url}\": only https and mailto links are opened.");
             return false;
         }
-        try { return _start(OpenerFor(url)); }
+        var opener = OpenerFor(url);
+        try { return _start(opener); }
+        catch (Win32Exception)
+        {
+            // A machine without the opener program is a plain fact of that machine, not a fault of the game: the
+            // caller shows the link instead, and the log says why in one line.
+            Log.Warning($"No program to open links here ({opener.FileName} is not installed); the link is shown instead.");
+            return false;
+        }
         catch (Exception ex)
         {
             Log.Exception(ex, "Opening a link");
+            return false;
+        }
+    }
+
+    public bool SetClipboardText(string text)
+    {
+        try
+        {
+            Rl.Raylib.SetClipboardText(text);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"The clipboard could not be set: {ex.Message}");
             return false;
         }
     }

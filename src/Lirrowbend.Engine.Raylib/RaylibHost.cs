@@ -72,6 +72,9 @@ public sealed partial class RaylibHost : IDisposable
 
     public RaylibAudioBackend Audio { get; }
 
+    /// <summary>The window's drawing size in pixels.</summary>
+    public (int Width, int Height) WindowSize => (GetRenderWidth(), GetRenderHeight());
+
     public DesktopPlatform Platform { get; }
 
     /// <summary>Paints the UI canvases; null draws no UI. The same as the renderer's.</summary>

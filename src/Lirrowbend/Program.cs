@@ -152,6 +152,7 @@ public static class Program
             Platform = host?.Platform ?? (IPlatform)new HeadlessPlatform(appVersion: GameVersion.Text),
         };
         var engine = new GameEngine(options);
+        engine.Log.Info(RunHeader.Line(GameVersion.Text, host?.WindowSize, host?.Audio.Available ?? false));
         warmUp.RegisterScenes(engine.Scenes);
         return engine;
     }

@@ -41,4 +41,16 @@ public class DesktopPlatformTests
         Assert.False(platform.IsMobile);
         Assert.Null(platform.Vibrator);
     }
+
+    [Fact]
+    public void A_machine_without_the_opener_program_gets_a_refusal_and_one_plain_warning_not_an_exception()
+    {
+        using var engine = new GameEngine(new EngineOptions());
+        var platform = new DesktopPlatform(start: _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory"));
+        Assert.False(platform.OpenUrl("https://example.org/terms"));
+        Assert.Equal(0, engine.Log.ExceptionCount);
+        var warning = Assert.Single(engine.Log.Recent, e => e.Level == LogLevel.Warning);
+        Assert.Contains("No program to open links", warning.Message);
+        Assert.Null(warning.Exception);
+    }
 }

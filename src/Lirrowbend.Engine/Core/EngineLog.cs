@@ -84,7 +84,7 @@ public sealed class EngineLog : IDisposable
     private static string Format(LogEntry e)
     {
         var sb = new StringBuilder();
-        sb.Append(e.Time.ToString("HH:mm:ss.fff")).Append(' ').Append(e.Level switch
+        sb.Append(e.Time.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture)).Append(' ').Append(e.Level switch
         {
             LogLevel.Debug => "debug",
             LogLevel.Info => "info ",

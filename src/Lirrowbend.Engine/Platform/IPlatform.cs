@@ -22,6 +22,9 @@ public interface IPlatform
 
     /// <summary>Hands a link to the system's opener; false when it could not be handed over.</summary>
     bool OpenUrl(string url);
+
+    /// <summary>Puts text on the system's clipboard; false where there is none to put it on.</summary>
+    bool SetClipboardText(string text) => false;
 }
 
 /// <summary>The device's vibrator.</summary>

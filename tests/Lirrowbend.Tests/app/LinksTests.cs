@@ -60,7 +60,9 @@ public class LinksTests
     {
         using var engine = FreshGame.Start(platform: new HeadlessPlatform());
         var platform = (HeadlessPlatform)engine.Platform;
-        Assert.Equal(opens, LinkOpener.OpenWithSystem(engine, link));
+        Assert.Equal(opens, LinkOpener.OpenWithSystem(engine, link, "Open", link));
+        // A refused link is never shown or copied: it came from a bad setting, not from the player.
+        Assert.Null(platform.Clipboard);
         Assert.Equal(opens ? 1 : 0, platform.OpenedUrls.Count);
     }
 
@@ -121,5 +123,47 @@ public class LinksTests
             folder.Delete(recursive: true);
             LinkSettings.Reset();
         }
+    }
+
+    [Theory]
+    [InlineData("Contact", ContactUs.MailHeading, "support@example.com")]
+    [InlineData("Terms", LinkOpener.TermsHeading, "https://example.com/terms_eng.htm")]
+    public void With_no_program_to_open_links_the_address_shows_on_screen_and_goes_to_the_clipboard(string button, string heading, string address)
+    {
+        using var world = Menu(ads: new() { InitDelaySeconds = 1000 });
+        world.Platform.HasOpener = false;
+        var notice = world.Engine.FindFirst<LinkNotice>(includeInactive: true)!;
+        Assert.False(notice.IsShown);
+        world.Tap(button);
+        Assert.Single(world.Platform.OpenedUrls);
+        Assert.True(notice.IsShown);
+        var words = notice.Object.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
+        Assert.Equal([heading, address, LinkNotice.CopiedWords], words);
+        Assert.Equal(address, world.Platform.Clipboard);
+        Assert.Equal(0, world.Engine.Log.ExceptionCount);
+        Assert.Contains(world.Engine.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains(address));
+
+        // A tap anywhere puts it away, and the menu works again.
+        world.Seconds(0.5);
+        world.Input.Tap(new System.Numerics.Vector2(20, 20));
+        world.Frames(2);
+        Assert.False(notice.IsShown);
+        world.Platform.HasOpener = true;
+        world.Tap(button);
+        Assert.Equal(2, world.Platform.OpenedUrls.Count);
+        Assert.False(notice.IsShown);
+    }
+
+    [Fact]
+    public void The_rewarded_ad_before_the_mail_says_the_mail_is_the_reward_and_that_closing_early_opens_none()
+    {
+        using var world = Menu();
+        world.Seconds(1);
+        world.Tap("Contact");
+        world.Frames(2);
+        var status = world.Find("Ad Status").GetComponentInChildren<Label>()!;
+        Assert.Equal("Your reward: the mail to us opens in 3 s. Close now and no mail opens.", status.Text);
+        world.Seconds(3.2);
+        Assert.Equal("Reward earned: your mail to us is opening. Tap outside the card to carry on.", status.Text);
     }
 }

@@ -94,9 +94,14 @@ public class ScreenFittingTests
         world.Frames(2);
         var grid = world.Engine.FindFirst<GridLayout>()!;
         var cards = world.Engine.FindAll<LoadSceneButton>().Count;
-        var unlimited = new GridLayout { CellSize = grid.CellSize, Spacing = grid.Spacing, Padding = grid.Padding };
+        // At the cards' usual size, as many columns as the width holds; the menu's fit then grows the cards and may
+        // take fewer columns so that every card shows at once, never more than there are cards.
+        var unlimited = new GridLayout { CellSize = MainScene.CardSize, Spacing = grid.Spacing, Padding = new Vector4(grid.Spacing.X) };
         Assert.Equal(columns, unlimited.ColumnsFor(grid.GetComponent<Rect>()!.Size.X));
-        Assert.Equal(Math.Min(columns, cards), grid.Columns);
+        var (fitted, scale) = MenuGridFit.Fit(grid.Transform.Parent!.Object.GetComponent<Rect>()!.Size, cards, MainScene.CardSize, MainScene.CardSpacing);
+        // Cards that cannot all show at once scroll at their usual size, as many columns as the width holds.
+        Assert.Equal(scale >= MenuGridFit.MinScale ? fitted : Math.Min(columns, cards), grid.Columns);
+        Assert.InRange(grid.Columns, 1, Math.Min(columns, cards));
         var menu = world.Get<Canvas>("Menu");
         Assert.True(menu.Size.X >= 1080 - 1, "the reference width always fits");
     }
@@ -130,7 +135,12 @@ public class ScreenFittingTests
         using var world = new ShellWorld(width: 300, height: 300).Start();
         world.Frames(2);
         Assert.Equal(0.32f, world.Get<Canvas>("Privacy Canvas").ScaleFactor, 3);
-        Assert.Equal(1f, world.Get<Rect>("Column").Transform.LocalScale.X, 3);
+        // Readable rather than shrunk to fit: only as much smaller as it takes for the column's width to fit.
+        var column = world.Get<Rect>("Column");
+        Assert.InRange(column.Transform.LocalScale.X, 0.9f, 1f);
+        world.Engine.GetSystem<UiSystem>()!.LayoutAll();
+        Assert.InRange(column.ScreenRect.X, 0, 300);
+        Assert.InRange(column.ScreenRect.XMax, 0, 300);
         var page = world.Engine.FindFirst<ScrollView>()!;
         Assert.True(page.MaxOffset > 0, "the column overflows the window");
         var accept = world.Get<Rect>("Accept");

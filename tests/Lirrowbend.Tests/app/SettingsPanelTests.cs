@@ -10,7 +10,8 @@ namespace Lirrowbend.Tests.App;
 
 public class SettingsPanelTests
 {
-    private static ShellWorld Menu(IPreferenceStore? store = null) => new ShellWorld(store).Start(MainScene.Name);
+    private static ShellWorld Menu(IPreferenceStore? store = null, IVibrator? vibrator = null) =>
+        new ShellWorld(store, vibrator: vibrator ?? new RecordingVibrator()).Start(MainScene.Name);
 
     private static SettingsView View(ShellWorld w) => w.Get<SettingsView>("Settings");
 
@@ -19,6 +20,43 @@ public class SettingsPanelTests
     private static Image Icon(ShellWorld w, string name) => w.Get<Image>(name);
 
     private static float Turned(ShellWorld w) => Transform.ToEuler(w.Get<Image>("gear").Transform.LocalRotation).Z;
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void On_a_computer_without_a_vibrator_the_switch_shows_unavailable_says_why_and_leaves_the_stored_choice(int? stored)
+    {
+        var store = new MemoryPreferenceStore();
+        if (stored is { } v) store.SetInt(Settings.VibrationKey, v);
+        // No vibrator access at all, and access that finds no vibrator.
+        foreach (var vibrator in new IVibrator?[] { null, new NoVibrator() })
+        {
+            using var world = new ShellWorld(store, vibrator: vibrator).Start(MainScene.Name);
+            world.Tap("Settings Icon");
+            world.Seconds(0.7);
+            var icon = Icon(world, "Vibration");
+            Assert.Same(Icons.VibrationOff, icon.Sprite);
+            Assert.Equal(0.15f, icon.Color.A, 3);
+            var note = world.Find("Vibration note");
+            Assert.False(note.ActiveInHierarchy);
+            world.Tap("Vibration");
+            world.Seconds(0.2);
+            Assert.Equal(stored, store.HasKey(Settings.VibrationKey) ? store.GetInt(Settings.VibrationKey) : null);
+            Assert.True(note.ActiveInHierarchy);
+            Assert.Equal(SettingsPanel.NoVibrator, note.GetComponentInChildren<Label>()!.Text);
+            Assert.Equal(0.15f, icon.Color.A, 3);
+            world.Seconds(3);
+            Assert.False(note.ActiveInHierarchy);
+        }
+    }
+
+    /// <summary>A platform whose vibrator access exists but finds no vibrator is told apart from one with no access at all.</summary>
+    private sealed class NoVibrator : IVibrator
+    {
+        public bool HasVibrator => false;
+        public void Vibrate(long milliseconds) => throw new InvalidOperationException("nothing to vibrate");
+    }
 
     [Fact]
     public void The_panel_starts_closed_and_opens_with_its_timings()

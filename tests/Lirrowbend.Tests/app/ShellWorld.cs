@@ -28,14 +28,15 @@ internal sealed class ShellWorld : IDisposable
         AdSettings? ads = null,
         Func<GameEngine, IHouseAdPresenter>? presenter = null,
         int width = 1080,
-        int height = 1920)
+        int height = 1920,
+        IVibrator? vibrator = null)
     {
         Settings.ResetCache();
         HapticsPlugin.Reset();
         LinkSettings.Reset();
         LaunchOptions.Toy = null;
         Store = store ?? new MemoryPreferenceStore();
-        Platform = new HeadlessPlatform(platform, null, version);
+        Platform = new HeadlessPlatform(platform, vibrator, version);
         Engine = new GameEngine(new EngineOptions { Preferences = Store, Platform = Platform, Input = Input, Seed = 1, ScreenWidth = width, ScreenHeight = height });
         var sdk = LocalSdk.Attach(Engine,
             ads ?? new AdSettings { InitDelaySeconds = 0, LoadDelaySeconds = 0.1, InterstitialSeconds = 2, RewardedSeconds = 3 },

@@ -64,8 +64,9 @@ public sealed class HouseAdOverlay(GameEngine engine) : IHouseAdPresenter
         track.Object.AddComponent<Image>(i => { i.Color = Palette.Tint(Palette.Ink, 0.8f); i.CornerRadius = 14; });
         var fill = ShellUi.Anchored(track.Object, "Fill", new Vector2(0, 0.5f), new Vector2(0, 28));
         fill.Object.AddComponent<Image>(i => { i.Color = Palette.Mint; i.CornerRadius = 14; });
-        var status = ShellUi.Anchored(c, "Ad Status", new Vector2(0.5f, 0), new Vector2(720, 60), new Vector2(0, 80));
-        var statusLabel = ShellUi.Text(status.Object, "", 38, Palette.Ink);
+        // Two lines' room: the rewarded ad's words say what the reward is and what closing early does.
+        var status = ShellUi.Anchored(c, "Ad Status", new Vector2(0.5f, 0), new Vector2(720, 112), new Vector2(0, 36));
+        var statusLabel = ShellUi.Text(status.Object, "", 36, Palette.Ink, wrap: true);
 
         var close = ShellUi.Anchored(c, "Close", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-36, -36));
         var closeDisc = close.Object.AddComponent<Image>(i => { i.Color = Palette.Ink; i.CornerRadius = 60; i.Shadow = true; });

@@ -85,6 +85,13 @@ public sealed class HouseAdView : Component
         Input.Blocked = false;
     }
 
+    // The one rewarded ad in the game stands before the contact mail: the player is told that the mail is the reward
+    // and what closing early costs, not just that some reward is coming.
+    internal const string RewardEarnedWords = "Reward earned: your mail to us is opening. Tap outside the card to carry on.";
+
+    internal static string RewardWords(int seconds) =>
+        $"Your reward: the mail to us opens in {seconds.ToString(CultureInfo.InvariantCulture)} s. Close now and no mail opens.";
+
     private void Refresh()
     {
         var remaining = Session.Remaining;
@@ -99,7 +106,7 @@ public sealed class HouseAdView : Component
         _shownSeconds = seconds;
         Countdown.Text = seconds.ToString(CultureInfo.InvariantCulture);
         Status.Text = Session.Format == HouseAdFormat.Rewarded
-            ? Session.IsCountdownComplete ? "Reward earned. Tap outside the card to carry on." : $"Your reward comes in {seconds} s. Closing now skips it."
+            ? Session.IsCountdownComplete ? RewardEarnedWords : RewardWords(seconds)
             : Session.IsCountdownComplete ? "Thanks for watching. Tap outside the card to play." : $"You can close this ad in {seconds} s.";
     }
 }

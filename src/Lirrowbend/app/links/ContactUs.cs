@@ -26,11 +26,13 @@ public sealed class ContactUs : Component
         SendMail();
     }
 
+    public const string MailHeading = "No mail program opened. Write to us at";
+
     private void SendMail()
     {
         var subject = MyEscapeURL("Lirrowbend - Game Request v." + Engine.Platform.AppVersion);
         var body = MyEscapeURL("");
-        LinkOpener.OpenWithSystem(Engine, "mailto:" + LinkSettings.ContactAddress + "?subject=" + subject + "&body=" + body);
+        LinkOpener.OpenWithSystem(Engine, "mailto:" + LinkSettings.ContactAddress + "?subject=" + subject + "&body=" + body, MailHeading, LinkSettings.ContactAddress);
     }
 
     private const string Escaped = "@&;:<>=?\"'/\\!#%+$,{}|^[]`";

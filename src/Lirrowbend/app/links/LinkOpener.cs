@@ -5,13 +5,17 @@ namespace Lirrowbend.App.Links;
 /// <summary>The terms button: opens the terms-of-use page in the system's browser.</summary>
 public sealed class LinkOpener : Component
 {
-    public void OnClick() => OpenWithSystem(Engine, LinkSettings.TermsPageAddress);
+    public const string TermsHeading = "Our terms of use are at";
+
+    public void OnClick() => OpenWithSystem(Engine, LinkSettings.TermsPageAddress, TermsHeading, LinkSettings.TermsPageAddress);
 
     /// <summary>
     /// Hands <paramref name="link"/> to the system's opener when it is a mail or secure web link; anything else
-    /// (a file, a program, another scheme) is refused and logged, so a bad setting cannot run something.
+    /// (a file, a program, another scheme) is refused and logged, so a bad setting cannot run something. When the
+    /// system cannot open it, <paramref name="address"/> is shown under <paramref name="heading"/> and put on the
+    /// clipboard instead.
     /// </summary>
-    internal static bool OpenWithSystem(GameEngine engine, string link)
+    internal static bool OpenWithSystem(GameEngine engine, string link, string heading, string address)
     {
         if (!IsAllowed(link))
         {
@@ -19,7 +23,8 @@ public sealed class LinkOpener : Component
             return false;
         }
         if (engine.Platform.OpenUrl(link)) return true;
-        engine.Log.Warning($"The system could not open \"{link}\".");
+        engine.Log.Warning($"The system could not open \"{link}\"; showing {address} instead.");
+        engine.FindFirst<LinkNotice>(includeInactive: true)?.Show(heading, address);
         return false;
     }
 

@@ -25,6 +25,9 @@ public static class MainScene
 
     public const float CardSpacing = 36;
 
+    /// <summary>The child of a card holding its picture and name, scaled with the card as the grid fits the window.</summary>
+    public const string CardFace = "Face";
+
     private const float TopBarHeight = 300;
     private const float BottomBarHeight = 200;
 
@@ -91,11 +94,14 @@ public static class MainScene
         // No more columns than cards, so a short row stands in the middle rather than at the left.
         grid.MaxColumns = Math.Max(1, toys.Count);
         for (var i = 0; i < toys.Count; i++) Card(grid.Object, toys[i], i);
+        var viewport = grid.Transform.Parent!.Object;
+        viewport.AddComponent<MenuGridFit>(f => { f.Grid = grid; f.Room = viewport.GetComponent<Rect>(); });
         if (toys.Count == 0)
             ShellUi.Text(gridArea.Object, "No toys in this build yet.", 52, ShellUi.SoftInk);
 
         BuildBottomBar(area.Object);
         SettingsPanel.Build(canvas.Object);
+        LinkNotice.Build(canvas.Object);
         return canvas.Object;
     }
 
@@ -103,8 +109,9 @@ public static class MainScene
     {
         var card = UiFactory.CreatePanel(grid, toy.SceneName, CardSize, ShellUi.Card, 40);
         card.Object.AddComponent<PopIn>(p => p.Delay = 0.04f * index);
-        ShellUi.Glyph(card.Object, toy.Icon, 250, Color.White, new Vector2(0, 44));
-        var name = ShellUi.Anchored(card.Object, "Name", new Vector2(0.5f, 0), new Vector2(CardSize.X - 36, 80), new Vector2(0, 22));
+        var face = ShellUi.Anchored(card.Object, CardFace, new Vector2(0.5f, 0.5f), CardSize).Object;
+        ShellUi.Glyph(face, toy.Icon, 250, Color.White, new Vector2(0, 44));
+        var name = ShellUi.Anchored(face, "Name", new Vector2(0.5f, 0), new Vector2(CardSize.X - 36, 80), new Vector2(0, 22));
         ShellUi.Text(name.Object, toy.Title, 52, Palette.Ink, bold: true);
         var loader = card.Object.AddComponent<LoadSceneButton>(l =>
         {

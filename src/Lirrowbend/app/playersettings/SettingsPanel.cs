@@ -34,6 +34,7 @@ public static class SettingsPanel
         SettingsView? view = null;
         var vibrate = Switch(r, "Vibration", Icons.VibrationOn, -170, () => view!.OnVibratePressed());
         var sound = Switch(r, "Sound", Icons.SpeakerOn, -300, () => view!.OnSoundPressed());
+        var note = UnavailableNote(r, -170);
         var disc = ShellUi.RoundButton(r, "Settings Icon", Icons.Gear, 100, Palette.Coral, () => view!.OnButtonPressed(), out var glyph);
         disc.GetComponent<Rect>()!.Stretch();
 
@@ -47,6 +48,8 @@ public static class SettingsPanel
             v._settingsIcon = glyph;
             v._standardAlpha = 0.85f;
             v._notActiveAlpha = 0.3f;
+            v._unavailableSprite = Icons.VibrationOff;
+            v._unavailableNote = note;
         });
         var dimmer = scrim.Object.AddComponent<SettingsScrim>(d =>
         {
@@ -62,6 +65,21 @@ public static class SettingsPanel
         tapBeside.OnClick.Add(dimmer.OnPressed);
         return view;
     }
+
+    /// <summary>The words beside the vibration switch, shown for a moment when it is pressed on a device that cannot vibrate.</summary>
+    private static FadeGroup UnavailableNote(SceneObject root, float y)
+    {
+        var size = new Vector2(300, 64);
+        var panel = UiFactory.CreatePanel(root, "Vibration note", size, Palette.Ink.WithAlpha(0.88f), 32, shadow: false, position: new Vector2(-(size.X / 2 + 70), y));
+        panel.RaycastTarget = false;
+        var text = UiFactory.CreateLabel(panel.Object, NoVibrator, 26, bold: true);
+        text.Color = Palette.Cream;
+        text.AutoFit = true;
+        text.Object.GetComponent<Rect>()!.SizeDelta = new Vector2(-28, -12);
+        return panel.Object.AddComponent<FadeGroup>();
+    }
+
+    public const string NoVibrator = "This computer cannot vibrate";
 
     private static Image Switch(SceneObject root, string name, Sprite sprite, float y, Action onPressed)
     {

@@ -19,6 +19,15 @@ public sealed class SettingsView : Component
     internal float _standardAlpha = 1f;
     internal float _notActiveAlpha = 0.35f;
 
+    // Where the device cannot vibrate (most computers) the switch would change nothing one can feel: it shows as
+    // unavailable, a press only says why, and the stored choice is left as it is for a device that can.
+    internal Sprite? _unavailableSprite;
+    internal float _unavailableAlpha = 0.15f;
+    internal FadeGroup? _unavailableNote;
+    internal const float NoteSeconds = 2.2f;
+
+    private bool _canVibrate = true;
+
     private bool _status;
 
     private static readonly Vector2 Closed = new(100, 0);
@@ -43,7 +52,7 @@ public sealed class SettingsView : Component
             Tween.Scale(_soundIcon.Transform, Vector3.One, 0.3f).SetDelay(0.3f);
             Turn();
             Tween.Fade(_soundIcon, Settings.SoundOn ? _standardAlpha : _notActiveAlpha, 0.2f);
-            Tween.Fade(_vibrateIcon, Settings.VibrationOn ? _standardAlpha : _notActiveAlpha, 0.2f);
+            Tween.Fade(_vibrateIcon, VibrateAlpha, 0.2f);
         }
         else
         {
@@ -52,6 +61,7 @@ public sealed class SettingsView : Component
             Tween.Fade(_body, 0f, 0.2f).OnComplete(() => _settingsIcon.Sprite = _settingsSprite);
             Tween.Scale(_vibrateIcon.Transform, Vector3.Zero, 0.1f);
             Tween.Scale(_soundIcon.Transform, Vector3.Zero, 0.1f);
+            HideNote();
             Turn();
         }
     }
@@ -64,8 +74,34 @@ public sealed class SettingsView : Component
 
     public void OnVibratePressed()
     {
+        if (!_canVibrate)
+        {
+            ShowNote();
+            return;
+        }
         Settings.VibrationOn = !Settings.VibrationOn;
-        Tween.Fade(_vibrateIcon, Settings.VibrationOn ? _standardAlpha : _notActiveAlpha, 0.1f);
+        Tween.Fade(_vibrateIcon, VibrateAlpha, 0.1f);
+    }
+
+    /// <summary>False where the device has no vibrator: the switch shows as unavailable.</summary>
+    internal bool CanVibrate => _canVibrate;
+
+    private float VibrateAlpha => !_canVibrate ? _unavailableAlpha : Settings.VibrationOn ? _standardAlpha : _notActiveAlpha;
+
+    private void ShowNote()
+    {
+        if (_unavailableNote is not { } note) return;
+        Tween.Kill(note);
+        note.Object.SetActive(true);
+        note.Alpha = 1f;
+        Tween.Fade(note, 0f, 0.4f).SetDelay(NoteSeconds).OnComplete(() => note.Object.SetActive(false));
+    }
+
+    private void HideNote()
+    {
+        if (_unavailableNote is not { } note) return;
+        Tween.Kill(note);
+        note.Object.SetActive(false);
     }
 
     /// <inheritdoc />
@@ -76,6 +112,9 @@ public sealed class SettingsView : Component
         _soundIcon.Transform.LocalScale = Vector3.Zero;
         _vibrateIcon.Transform.LocalScale = Vector3.Zero;
         _body.Color = new Color(0, 0, 0, 0);
+        _canVibrate = Engine.Platform.Vibrator is { HasVibrator: true };
+        if (!_canVibrate && _unavailableSprite is not null) _vibrateIcon.Sprite = _unavailableSprite;
+        _unavailableNote?.Object.SetActive(false);
     }
 
     // One full counter-clockwise turn that ends where it began.

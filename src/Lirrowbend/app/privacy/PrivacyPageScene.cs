@@ -13,11 +13,21 @@ public static class PrivacyPageScene
 {
     public const string Name = "PrivacyPage";
 
-    private const float CardHeight = 360;
+    // Each card as tall as its words need, so that the three stand beside the title within the height of a 16:9
+    // window (1080 canvas units, less the fitting's margins).
+    private static readonly float[] CardHeights = [356, 316, 356];
+    private const float CardGap = 18;
     private static readonly Vector2 TallSize = new(980, 1760);
-    private static readonly Vector2 WideSize = new(1900, 1120);
-    // With the canvas's own floor, the cards' 38-unit lines stay about 12 pixels high at the least.
-    private const float MinColumnScale = 1f;
+    private static readonly Vector2 WideSize = new(1900, 1086);
+    // The cards' 38-unit lines stay at least 13 pixels high on the screen; a window too small to show the whole page
+    // so scrolls, with a sign that it does.
+    private const float MinPixelsPerUnit = 13f / 38f;
+
+    /// <summary>
+    /// The third card's words. Accepting stores a yes to personalised ads, so the page says what that yes means here:
+    /// the house ad is chosen with the toy the player is in left out, on this computer.
+    /// </summary>
+    public const string AdsWords = "Now and then a short ad shows you another toy from this box, never the one you are in: that is the personalised ads you say yes to here. No ad network, no purchases.";
 
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
@@ -42,7 +52,8 @@ public static class PrivacyPageScene
         });
         c.AddComponent<FitInside>(f =>
         {
-            f.MinScale = MinColumnScale;
+            f.MinScale = 0f;
+            f.MinScreenScale = MinPixelsPerUnit;
             f.Scroller = content;
         });
         var top = new Vector2(0.5f, 1);
@@ -65,11 +76,15 @@ public static class PrivacyPageScene
                 $"Your sound and vibration switches, this answer and how many toys you have opened, in {paths.Config}/preferences.json; a log of the game's own messages in {paths.Log}."),
             Point(c, ShellGlyphs.Chart, Palette.Mint, "Analytics stay on this computer",
                 $"Which toys you open and which ads you see is written to {paths.Analytics} on this computer only. Nothing is sent anywhere."),
-            Point(c, Icons.Play, Palette.Coral, "Ads are house ads",
-                "Now and then a short ad shows you another toy from this box. No ad network, no tracking, no purchases."),
+            Point(c, Icons.Play, Palette.Coral, "Ads are house ads", AdsWords),
         };
+        var below = 0f;
         for (var i = 0; i < cards.Length; i++)
-            layout.Add(cards[i], new(top, new Vector2(0, -290 - i * (CardHeight + 20))), new(right, new Vector2(0, -20 - i * (CardHeight + 20))));
+        {
+            cards[i].SizeDelta = cards[i].SizeDelta with { Y = CardHeights[i] };
+            layout.Add(cards[i], new(top, new Vector2(0, -290 - below)), new(right, new Vector2(0, -16 - below)));
+            below += CardHeights[i] + CardGap;
+        }
 
         var manager = new SceneObject("Privacy Page Manager", c).AddComponent<PrivacyPageManager>();
         var accept = UiFactory.CreateButton(c, "Accept", "Accept and play", new Vector2(760, 170), Palette.Mint, manager.OnAcceptClicked);
@@ -78,13 +93,30 @@ public static class PrivacyPageScene
         var footnote = ShellUi.Anchored(c, "Footnote", bottom, new Vector2(900, 90));
         ShellUi.Text(footnote.Object, "Delete those folders at any time to start afresh.", 34, ShellUi.SoftInk, wrap: true);
         layout.Add(footnote, new(bottom, new Vector2(0, 20)), new(leftBottom, new Vector2(0, 140)));
+        BuildScrollCue(canvas.Object, page.Object.GetComponent<ScrollView>()!);
         PressTap.AddTo(canvas.Object);
+    }
+
+    /// <summary>The sign at the foot of the window that more of the page lies below, while it does.</summary>
+    private static void BuildScrollCue(SceneObject canvas, ScrollView scroll)
+    {
+        var sign = ShellUi.Anchored(canvas, "Scroll cue", new Vector2(0.5f, 0), new Vector2(420, 84), new Vector2(0, 30));
+        sign.Pivot = new Vector2(0.5f, 0);
+        sign.Object.AddComponent<Image>(i => { i.Color = Palette.Ink.WithAlpha(0.82f); i.CornerRadius = 42; i.RaycastTarget = false; });
+        // The back arrow turned to point down the page.
+        var arrow = ShellUi.Glyph(sign.Object, Icons.Back, 46, ShellUi.Card, new Vector2(-150, 0));
+        arrow.Transform.LocalRotation = Transform.FromEuler(0, 0, 90);
+        var text = ShellUi.Anchored(sign.Object, "Words", new Vector2(0.5f, 0.5f), new Vector2(300, 70), new Vector2(30, 0));
+        ShellUi.Text(text.Object, ScrollCue.Words, 38, ShellUi.Card, bold: true).AutoFit = true;
+        var group = sign.Object.AddComponent<FadeGroup>(g => g.Alpha = 0);
+        sign.Object.SetActive(false);
+        canvas.AddComponent<ScrollCue>(q => { q.Scroll = scroll; q.Group = group; });
     }
 
     // One card: an icon on a coloured disc, a heading and a few wrapped lines.
     private static Rect Point(SceneObject column, Sprite glyph, Color color, string heading, string body)
     {
-        var card = ShellUi.Anchored(column, heading, new Vector2(0.5f, 1), new Vector2(940, CardHeight));
+        var card = ShellUi.Anchored(column, heading, new Vector2(0.5f, 1), new Vector2(940, CardHeights[0]));
         card.Object.AddComponent<Image>(i => { i.Color = ShellUi.Card; i.CornerRadius = 36; i.Shadow = true; });
         var disc = ShellUi.Anchored(card.Object, "Disc", new Vector2(0, 1), new Vector2(120, 120), new Vector2(36, -36));
         disc.Object.AddComponent<Image>(i => { i.Color = color; i.CornerRadius = 60; });

@@ -34,6 +34,15 @@ public sealed class CookieCameraFit : Component
     /// <summary>The next-cookie button, moved between the bottom and the corner.</summary>
     public Rect? button;
 
+    /// <summary>
+    /// Signs under the count (the first hint, the win banner): where the button goes to the corner the cookie fills
+    /// the height, and the signs go to the upper right corner beside it rather than over its far rim.
+    /// </summary>
+    public Rect[] signs = [];
+
+    /// <summary>Where a sign's top sits below the count when the button is below the cookie.</summary>
+    public float signTop = -342f;
+
     /// <summary>Canvas units, at the canvas's reference height, kept clear at the top for the count.</summary>
     public float topClear = 360f;
 
@@ -98,6 +107,11 @@ public sealed class CookieCameraFit : Component
         _camera!.FieldOfView = fov;
         Transform.Position = position;
         ButtonInCorner = corner;
+        foreach (var sign in signs)
+        {
+            sign.AnchorMin = sign.AnchorMax = sign.Pivot = corner ? new Vector2(1, 1) : new Vector2(0.5f, 1);
+            sign.AnchoredPosition = corner ? new Vector2(-margin * 0.4f, -margin) : new Vector2(0, signTop);
+        }
         if (button is null) return;
         button.AnchorMin = button.AnchorMax = button.Pivot = corner ? new Vector2(1, 0) : new Vector2(0.5f, 0);
         button.AnchoredPosition = corner ? new Vector2(-margin, margin) : new Vector2(0, margin);

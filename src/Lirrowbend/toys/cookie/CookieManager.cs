@@ -19,6 +19,7 @@ public sealed class CookieManager : Component
 
     private readonly List<Collider3D> _underTip = new();
     private Camera? _camera;
+    private bool _pressOnUi;
 
     public Transform? needle;
 
@@ -45,7 +46,10 @@ public sealed class CookieManager : Component
 
     protected override void OnFrame()
     {
-        if (!Input.PointerHeld)
+        // A press that the interface took (the next-cookie button) is not a stroke of the pin: the pin stays where
+        // it was instead of jumping under the finger onto the button and resting there over its words.
+        if (Input.PointerDown) _pressOnUi = Input.PointerTakenByUI;
+        if (!Input.PointerHeld || _pressOnUi)
         {
             if (trail is not null) trail.Emitting = false;
             return;

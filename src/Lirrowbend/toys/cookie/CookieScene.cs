@@ -87,6 +87,40 @@ public static class CookieScene
         });
         button.OnClick.Add(() => manager.SpawnNext(true));
         manager.Object.AddComponent<CrackShading>(c => { c.cracks = tex; c.material = material; });
+        fit.signs = BuildCoaching(canvas.Object, manager, count);
+    }
+
+    /// <summary>The first hint and the banner of a win, in the band under the count, where the cookie's far rim leaves room.</summary>
+    private static Rect[] BuildCoaching(SceneObject canvas, CookieManager manager, Label count)
+    {
+        var hint = UiFactory.CreatePanel(canvas, "Hint", new Vector2(820, 100), Palette.Ink.WithAlpha(0.6f), 50, shadow: false);
+        // Only a sign: presses go through it to the table.
+        hint.RaycastTarget = false;
+        Place(hint.Object, anchorY: 1, y: -342);
+        var hintText = UiFactory.CreateLabel(hint.Object, CookieHint.Words, 46, bold: true);
+        hintText.Color = Palette.Cream;
+        hintText.AutoFit = true;
+        hintText.Object.GetComponent<Rect>()!.SizeDelta = new Vector2(-48, -20);
+        var group = hint.Object.AddComponent<FadeGroup>();
+        manager.Object.AddComponent<CookieHint>(h => { h.Manager = manager; h.Group = group; });
+
+        var banner = UiFactory.CreatePanel(canvas, "Win banner", new Vector2(820, 100), Palette.Mint, 50, shadow: true);
+        banner.RaycastTarget = false;
+        Place(banner.Object, anchorY: 1, y: -342);
+        var bannerText = UiFactory.CreateLabel(banner.Object, CookieWinShow.Words(1), 52, bold: true);
+        bannerText.Color = Palette.Cream;
+        bannerText.AutoFit = true;
+        bannerText.Object.GetComponent<Rect>()!.SizeDelta = new Vector2(-48, -20);
+        var chime = SoundPool.Source(manager.Object, Sounds.WinChime, 0.8f);
+        manager.Object.AddComponent<CookieWinShow>(w =>
+        {
+            w.Manager = manager;
+            w.Chime = chime;
+            w.Count = count;
+            w.Banner = banner.Object;
+            w.BannerText = bannerText;
+        });
+        return [hint.Object.GetComponent<Rect>()!, banner.Object.GetComponent<Rect>()!];
     }
 
     /// <summary>The cookie: a root with the pieces below it, each with its two colliders, body, sounds and rules.</summary>

@@ -16,8 +16,12 @@ public static class PongScene
     /// <summary>The layer the paddle's drag controller picks from.</summary>
     public const int PaddleLayer = 8;
 
-    /// <summary>Where the ball sets off the first time, toward the paddle.</summary>
-    public static readonly Vector2 FirstServe = new(2.4f, -5.5f);
+    /// <summary>
+    /// Bounces take a share of the ball's speed (the livelier of two surfaces sets a bounce), so a ball left alone
+    /// never gains height; the paddle is a little livelier than the ball, so a firm hit sends it well up the table.
+    /// </summary>
+    public const float BallBounce = 0.75f;
+    public const float PaddleBounce = 0.85f;
 
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
@@ -36,7 +40,7 @@ public static class PongScene
         var table = new SceneObject("Table");
         table.Transform.Position = new Vector3(0, 0, 1);
         table.AddComponent<SpriteRenderer>(r => { r.Sprite = PongArt.Table; r.SortingOrder = -10; });
-        AddWalls(table);
+        var cushion = AddWalls(table);
 
         var limit = new SceneObject("Paddle limit");
         limit.Transform.Position = new Vector3(0, PongTable.PaddleLimitY, 0);
@@ -44,7 +48,7 @@ public static class PongScene
         socket.Transform.Position = new Vector3(PongTable.Socket, 0);
 
         BuildPaddle(limit);
-        var ball = BuildBall();
+        var ball = BuildBall(cushion);
         var (score, hint) = BuildUi();
         var finger = BuildFingerHint();
 
@@ -75,22 +79,27 @@ public static class PongScene
             d.m_Damping = 1f;
             d.maxY = limit;
         });
-
-        // The first serve heads for the paddle; after a goal the ball keeps its speed and is turned back down the table.
-        var body = ball.GetComponent<Body2D>()!;
-        body.Velocity = FirstServe;
     }
 
-    /// <summary>The rails as one chain round the felt, open at the goal mouth, and the goal box behind it.</summary>
-    private static void AddWalls(SceneObject table)
+    /// <summary>
+    /// The side and top rails as one chain, open at the goal mouth, with the goal box behind it; and the bottom rail
+    /// on its own, as the lively cushion that keeps a lone ball in play.
+    /// </summary>
+    private static Collider2D AddWalls(SceneObject table)
     {
         float l = PongTable.Left, r = PongTable.Right, b = PongTable.Bottom, t = PongTable.Top, m = PongTable.MouthHalf;
         var back = t + PongTable.PocketDepth;
         var walls = new SceneObject("Rails", table);
         walls.AddComponent<EdgeCollider2D>(e =>
         {
-            e.Points = [new(-m, t), new(l, t), new(l, b), new(r, b), new(r, t), new(m, t), new(m, back), new(-m, back)];
-            e.Loop = true;
+            e.Points = [new(l, b), new(l, t), new(-m, t), new(-m, back), new(m, back), new(m, t), new(r, t), new(r, b)];
+            e.Bounciness = 0.6f;
+            e.Friction = 0f;
+        });
+        var cushion = new SceneObject("Cushion", table);
+        return cushion.AddComponent<EdgeCollider2D>(e =>
+        {
+            e.Points = [new(l, b), new(r, b)];
             e.Bounciness = 0.6f;
             e.Friction = 0f;
         });
@@ -108,32 +117,33 @@ public static class PongScene
             b.AllowSleep = false;
         });
         var half = PongTable.PaddleSize / 2;
-        paddle.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(PongTable.PaddleSize.X - PongTable.PaddleSize.Y, PongTable.PaddleSize.Y); c.Density = 6f; c.Friction = 0.1f; c.Bounciness = 0.8f; });
+        paddle.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(PongTable.PaddleSize.X - PongTable.PaddleSize.Y, PongTable.PaddleSize.Y); c.Density = 6f; c.Friction = 0.1f; c.Bounciness = PaddleBounce; });
         foreach (var side in new[] { -1f, 1f })
-            paddle.AddComponent<CircleCollider2D>(c => { c.Radius = half.Y; c.Offset = new Vector2(side * (half.X - half.Y), 0); c.Density = 6f; c.Friction = 0.1f; c.Bounciness = 0.8f; });
+            paddle.AddComponent<CircleCollider2D>(c => { c.Radius = half.Y; c.Offset = new Vector2(side * (half.X - half.Y), 0); c.Density = 6f; c.Friction = 0.1f; c.Bounciness = PaddleBounce; });
         paddle.AddComponent<SpriteRenderer>(r => r.Sprite = PongArt.Paddle);
         paddle.AddComponent<PaddleFence>(f => { f.Limit = limit; f.Clearance = half.Y + 0.1f; });
     }
 
-    private static SceneObject BuildBall()
+    private static SceneObject BuildBall(Collider2D cushion)
     {
         var ball = new SceneObject("Ball");
         ball.Transform.Position = new Vector3(PongTable.Socket, 0);
         var body = ball.AddComponent<Body2D>(b =>
         {
-            b.GravityScale = 0;
+            b.GravityScale = PongTable.Slope;
             b.Continuous = true;
             b.AllowSleep = false;
             // The ball's light comes from the lamp, not from the ball: keep the painted highlight where it is.
             b.Constraints = BodyConstraints2D.FreezeRotation;
         });
-        ball.AddComponent<CircleCollider2D>(c => { c.Radius = PongTable.BallRadius; c.Bounciness = 0.95f; c.Friction = 0f; c.Density = 1f; });
+        ball.AddComponent<CircleCollider2D>(c => { c.Radius = PongTable.BallRadius; c.Bounciness = BallBounce; c.Friction = 0f; c.Density = 1f; });
         var knock = SoundPool.Source(ball, Sounds.Knock);
         // The knock's pitch wanders a little first, so that a rally of knocks does not tire the ear.
         ball.AddComponent<KnockPitch>(k => k.Source = knock);
         ball.AddComponent<PongBallScript>(s => { s.audio = knock; s.body = body; });
         ball.AddComponent<BallSpeedKeeper>();
         ball.AddComponent<BallServe>();
+        ball.AddComponent<CushionKick>(k => { k.Cushion = cushion; k.Speed = PongTable.CushionSpeed; });
         ball.AddComponent<SpriteRenderer>(r => { r.Sprite = PongArt.Ball; r.SortingOrder = 2; });
         return ball;
     }

@@ -24,6 +24,31 @@ public static class PongTable
 
     public const float BallRadius = 0.17f;
 
+    /// <summary>
+    /// The felt slopes gently down toward the player: the share of full gravity that pulls the ball down the table.
+    /// Climbing the slope costs the ball speed, so only a paddle that hits it up the table gives it enough to reach
+    /// the goal, and a ball left alone always comes back down to the paddle.
+    /// </summary>
+    public const float Slope = 0.6f;
+
+    /// <summary>The pull down the table in world units a second squared.</summary>
+    public static float Pull => Slope * 9.81f;
+
+    /// <summary>
+    /// How far up the table the lively bottom cushion sends the ball, from where the ball touches it: to about the
+    /// centre ring, well short of the goal, so the cushion keeps a lone ball in play without ever scoring with it.
+    /// </summary>
+    public const float CushionRise = 3.8f;
+
+    /// <summary>The speed the cushion gives the ball: enough, all of it spent climbing, to rise <see cref="CushionRise"/>.</summary>
+    public static float CushionSpeed => MathF.Sqrt(2 * Pull * CushionRise);
+
+    /// <summary>The speed the ball sets off with from its spot, down the table, at the start and after each goal.</summary>
+    public const float ServeSpeed = 2.5f;
+
+    /// <summary>The height at which the ball's edge reaches the goal's trigger.</summary>
+    public static float GoalLine => Top + 0.2f - BallRadius;
+
     /// <summary>The spot the ball starts from and comes back to after a goal: off the goal's line, so a ball
     /// that restarts still flying the way it scored meets the rail rather than the goal again.</summary>
     public static readonly Vector2 Socket = new(-1.1f, 0.1f);

@@ -97,8 +97,11 @@ public sealed class StumpController : Component
         var burst = _particles.Clone(_stump.Object);
         PlaceAt(burst.Transform, _knifeEndSocket.Position);
 
+        // The knife stands in the rim at full size and bites in before it goes; its fade holds the blade clear
+        // through the bite and takes it away at the end.
+        (landed.GetComponent<StuckKnife>() ?? landed.AddComponent<StuckKnife>()).Stick(_stump);
         if (landed.GetComponent<Image>() is { } knifeImage)
-            Tween.Fade(knifeImage, 0f, FadeTime).OnComplete(() => Destroy(landed));
+            Tween.Fade(knifeImage, 0f, FadeTime).SetEase(Ease.InQuad).OnComplete(() => Destroy(landed));
         else
             Destroy(landed);
 

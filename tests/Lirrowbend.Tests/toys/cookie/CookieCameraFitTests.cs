@@ -44,6 +44,17 @@ public class CookieCameraFitTests
         var overlaps = cookie.X < button.XMax && button.X < cookie.XMax && cookie.Y < button.YMax && button.Y < cookie.YMax;
         Assert.False(overlaps, $"cookie {cookie} overlaps the button {button}");
         Assert.True(cookie.Height >= leastShare * height, $"cookie is {cookie.Height / height:P0} of the height");
+
+        // The first hint (and the win banner in its place) stands clear of the cookie, the count and the button.
+        engine.GetSystem<UiSystem>()!.LayoutAll();
+        var hint = engine.FindObject("Hint")!.GetComponent<Rect>()!.ScreenRect;
+        bool Overlap(RectangleF a, RectangleF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+        Assert.True(hint.X >= 0 && hint.XMax <= width && hint.Y >= 0 && hint.YMax <= height, $"hint {hint} off the screen");
+        Assert.False(Overlap(hint, count), $"hint {hint} over the count {count}");
+        Assert.False(Overlap(hint, button), $"hint {hint} over the button {button}");
+        // A squarish window leaves no band between the count and the cookie: there the passing hint may lie over the
+        // far rim; tall windows and wide ones (the hint beside the cookie) keep it clear.
+        if (corner || height > width * 1.2f) Assert.False(Overlap(hint, cookie), $"hint {hint} over the cookie {cookie}");
     }
 
     [Fact]

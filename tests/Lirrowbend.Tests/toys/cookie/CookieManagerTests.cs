@@ -178,14 +178,12 @@ public class CookieManagerTests : IDisposable
         Assert.Equal(painted, _manager.tex.Pixels.Sum(p => p.A));
     }
 
-    [Fact]
-    public void Carving_round_the_ring_wins_the_cookie_and_keeps_the_star()
+    /// <summary>Round and round the outer band, then the inner band, a turn every six seconds, until the cookie is won.</summary>
+    private bool CarveRingUntilWon()
     {
-        Frames(40);
         var won = false;
         Cookie.onWin.Add(() => won = true);
         _input.Press(ScreenOf(new Vector3(2.25f, 0, 0)));
-        // Round and round the outer band, then the inner band, a turn every six seconds.
         for (var f = 0; f < 60 * 120 && !won; f++)
         {
             var radius = f < 60 * 45 ? 2.25f : 1.72f;
@@ -193,10 +191,105 @@ public class CookieManagerTests : IDisposable
             _input.MoveTo(ScreenOf(new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius)));
             _engine.Frame(Dt);
         }
-        Assert.True(won);
+        _input.Release();
+        Frames(1);
+        return won;
+    }
+
+    [Fact]
+    public void Carving_round_the_ring_wins_the_cookie_and_keeps_the_star()
+    {
+        Frames(40);
+        Assert.True(CarveRingUntilWon());
         Assert.True(_manager.button!.Interactable);
         Assert.False(Cookie.isDead);
         Assert.All(Cookie.Object.GetComponentsInChildren<cookiepiece>(), p => Assert.True(p.loseGame));
         Assert.Equal(0, _engine.Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_won_cookie_lifts_its_shape_out_chimes_once_and_says_how_many_came_out_whole()
+    {
+        Frames(40);
+        var show = _engine.FindFirst<CookieWinShow>()!;
+        var banner = _engine.FindObject("Win banner")!;
+        Assert.False(banner.ActiveSelf);
+        var star = Cookie.Object.GetComponentsInChildren<cookiepiece>().Where(p => p.loseGame).ToList();
+        var rest = star.ToDictionary(p => p, p => p.Transform.Position.Y);
+        var audio = (NullAudioBackend)_engine.Audio.Backend;
+        Assert.True(CarveRingUntilWon());
+        Frames(60);
+        Assert.All(star, p => Assert.Equal(rest[p] + CookieWinShow.Lift, p.Transform.Position.Y, 0.01f));
+        Assert.Single(audio.Plays, p => p.Clip == Lirrowbend.Art.Sounds.WinChime.Name);
+        Assert.True(banner.ActiveInHierarchy);
+        Assert.Equal("Carved out whole! 1 so far", banner.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(Vector3.One, banner.Transform.LocalScale);
+
+        // A further break after the win raises the win again; it is not a second celebration.
+        Cookie.CheckWin();
+        Frames(1);
+        Assert.Single(audio.Plays, p => p.Clip == Lirrowbend.Art.Sounds.WinChime.Name);
+        Assert.Equal(1, show.Wins);
+
+        _manager.button!.OnClick.Invoke();
+        Assert.False(_manager.button.Interactable);
+        Frames(1);
+        Assert.Same(Cookie, show.Manager!.currentCookie);
+        Assert.True(banner.Transform.LocalScale.X < 1f, $"shrinking {banner.Transform.LocalScale}");
+        Frames(12);
+        Assert.False(banner.ActiveSelf);
+        Assert.Equal("1", _manager.count!.Text);
+        Assert.Equal("Carved out whole! 2 so far", CookieWinShow.Words(2));
+    }
+
+    [Fact]
+    public void The_first_hint_shows_until_the_first_piece_breaks_away()
+    {
+        Frames(40);
+        var hint = _engine.FindObject("Hint")!;
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.Equal("Trace the shape without breaking it", hint.GetComponentInChildren<Label>()!.Text);
+        var piece = Cookie.Object.GetComponentsInChildren<cookiepiece>().First(p => p.Object.Name == "Outer 3");
+        var at = ScreenOf(piece.Transform.Position with { Y = 0 });
+        _input.Press(at);
+        for (var f = 0; f < 60 * 10 && piece.energy > 0; f++)
+        {
+            _input.MoveTo(at + new Vector2(MathF.Cos(f * 0.3f), MathF.Sin(f * 0.3f)) * 6f);
+            _engine.Frame(Dt);
+        }
+        Assert.True(piece.energy <= 0);
+        Assert.True(hint.ActiveInHierarchy, "still there in the frame the piece broke");
+        Frames(40);
+        Assert.False(hint.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Pressing_the_next_cookie_button_leaves_the_pin_where_it_was()
+    {
+        Frames(40);
+        var needle = _manager.needle!;
+        var onCookie = ScreenOf(new Vector3(1.8f, 0, -1f));
+        _input.Press(onCookie);
+        Frames(2);
+        _input.MoveTo(onCookie + new Vector2(12, 0));
+        Frames(2);
+        _input.Release();
+        Frames(1);
+        var rested = needle.Position;
+        Assert.True(MathF.Abs(rested.X - 1.8f) < 0.3f, $"the pin follows a stroke on the cookie, at {rested}");
+
+        _manager.button!.Interactable = true;
+        var button = _manager.button.Object.GetComponent<Rect>()!.ScreenRect;
+        var centre = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
+        var clicked = false;
+        _manager.button.OnClick.Add(() => clicked = true);
+        _input.Press(centre);
+        Frames(2);
+        _input.MoveTo(centre + new Vector2(20, 5));
+        Frames(2);
+        _input.Release();
+        Frames(2);
+        Assert.True(clicked);
+        Assert.Equal(rested, needle.Position);
     }
 }

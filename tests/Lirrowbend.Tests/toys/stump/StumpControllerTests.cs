@@ -108,6 +108,39 @@ public class StumpControllerTests
     }
 
     [Fact]
+    public void A_landed_knife_stands_whole_in_the_rim_bites_deeper_and_turns_with_the_stump_before_it_fades()
+    {
+        using var world = new StumpWorld(services: false);
+        var c = world.Controller;
+        var knife = c._knife;
+        var image = knife.GetComponent<Image>()!;
+        c.ThrowKnife();
+        while (c.Throwing && c._knife == knife) world.Frames(1);
+        var stump = c.Stump;
+        Vector3 InStump() => stump.InverseTransformPoint(knife.Transform.Position);
+        var struck = InStump();
+        var rim = c._knifeEndSocket.Position;
+        Assert.Equal(rim.X, knife.Transform.Position.X, 1f);
+        Assert.Equal(rim.Y, knife.Transform.Position.Y, 1f);
+        var seen = 0;
+        var deepest = 0f;
+        var turnedFrom = stump.LocalEulerAngles.Z;
+        while (!knife.IsDestroyed)
+        {
+            Assert.InRange(knife.Transform.LocalScale.Y, 0.85f, 1.01f);
+            if (image.Color.A > 0.6f) seen++;
+            var inStump = InStump();
+            deepest = MathF.Max(deepest, struck.Length() - inStump.Length());
+            // Fixed in the wood: it goes round and up and down with the stump, only ever deeper along its own line.
+            Assert.InRange(Vector3.Cross(Vector3.Normalize(struck), Vector3.Normalize(inStump)).Length(), 0f, 0.01f);
+            world.Frames(1);
+        }
+        Assert.True(seen >= 4, $"the knife was clearly seen in the wood for {seen} frames");
+        Assert.Equal(StuckKnife.BiteDepth, deepest, 1f);
+        Assert.NotEqual(turnedFrom, stump.LocalEulerAngles.Z);
+    }
+
+    [Fact]
     public void The_stump_turns_at_its_speed_and_a_press_anywhere_throws_in_the_same_frame()
     {
         using var world = new StumpWorld(services: false);
