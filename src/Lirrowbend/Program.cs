@@ -139,7 +139,7 @@ public static class Program
             Seed = line.Seed,
             Renderer = host?.Renderer,
             Input = host?.Input,
-            Audio = host?.Audio,
+            Audio = host is null ? new NullAudioBackend() : host.Audio,
             Platform = host?.Platform,
         };
         var engine = new GameEngine(options);

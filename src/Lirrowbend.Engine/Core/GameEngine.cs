@@ -22,7 +22,7 @@ public sealed class GameEngine : IDisposable
         Random = new RandomSource(options.Seed);
         Platform = options.Platform ?? new HeadlessPlatform();
         Renderer = options.Renderer ?? new NullRenderer();
-        Audio = new AudioSystem(options.Audio ?? new NullAudioBackend(() => Time.UnscaledElapsed));
+        Audio = new AudioSystem(options.Audio ?? new NullAudioBackend(() => Time.UnscaledElapsed, record: true));
         Input = new Input { Source = options.Input ?? new NoInput() };
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         Lifecycle = new Lifecycle(this);
