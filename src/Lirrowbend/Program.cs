@@ -52,9 +52,12 @@ public static class Program
         using var engine = CreateEngine(line, host, warmUp);
         using var painter = AttachPainter(host, engine);
         if (!LoadFirstScene(engine, line.Scene)) return 2;
+        // The boot scene hands over to the menu (or the privacy page) before anything is drawn: the first frame shows it.
+        engine.LoadPendingScenes();
+        var shown = engine.Scenes.ActiveScene.Name;
         var run = host.Run(engine, line.Frames ?? int.MaxValue, line.Screenshot);
         if (line.Timing && run.TimeToFirstFrame is { } first)
-            Console.WriteLine($"first frame: {first.TotalMilliseconds:0} ms after process start");
+            Console.WriteLine($"first frame ({shown}): {first.TotalMilliseconds:0} ms after process start; at exit {ProcessMemory.Describe()}");
         if (line.Screenshot is not null && !run.ScreenshotSaved) return 1;
         return engine.Log.ExceptionCount == 0 ? 0 : 1;
     }

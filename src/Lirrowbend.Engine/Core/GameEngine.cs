@@ -158,6 +158,21 @@ public sealed class GameEngine : IDisposable
         catch (Exception ex) { Log.Exception(ex, "Renderer"); }
     }
 
+    /// <summary>
+    /// Builds the scenes asked for so far, and those their objects ask for as they are made (a boot scene handing
+    /// over to the menu), at most <paramref name="rounds"/> loads deep, before the first frame: that frame then
+    /// draws the end of the chain instead of an empty boot scene.
+    /// </summary>
+    public void LoadPendingScenes(int rounds = 4)
+    {
+        s_current = this;
+        for (var i = 0; i < rounds && Scenes.HasPending; i++)
+        {
+            Scenes.ProcessPending();
+            Lifecycle.FlushDestroyed();
+        }
+    }
+
     private void RunPosted()
     {
         while (_posted.TryDequeue(out var action))
