@@ -1,5 +1,7 @@
 using Lirrowbend.App.Commands;
+using Lirrowbend.App.Menu;
 using Lirrowbend.App.Navigation;
+using Lirrowbend.App.Privacy;
 using Lirrowbend.Harness;
 using Lirrowbend.App.Startup;
 using Lirrowbend.Engine;
@@ -29,6 +31,7 @@ public static class Program
             Console.WriteLine(CoreBench.Format(CoreBench.Run()));
             return 0;
         }
+        if (line.BenchMemory) return BenchMemory(line);
         if (line.Sounds is { } sounds) return SoundsHarness.Run(sounds, Console.Out);
         if (line.Harness is { } harness) return CommandLineFlags.HarnessFor(harness.Flag).Run(harness.Value, line.Size);
         if (line.Bench is not null) return Bench(line);
@@ -59,6 +62,22 @@ public static class Program
         if (line.Timing && run.TimeToFirstFrame is { } first)
             Console.WriteLine($"first frame ({shown}): {first.TotalMilliseconds:0} ms after process start; at exit {ProcessMemory.Describe()}");
         if (line.Screenshot is not null && !run.ScreenshotSaved) return 1;
+        return engine.Log.ExceptionCount == 0 ? 0 : 1;
+    }
+
+    private static int BenchMemory(CommandLine line)
+    {
+        using var host = OpenWindow(line, uncapped: false);
+        if (host is null) return 1;
+        using var engine = CreateEngine(line, host, userData: false);
+        using var painter = AttachPainter(host, engine);
+        // Straight to the menu: the bench's preferences are fresh and in memory.
+        PrivacyController.PrivacyAccepted = true;
+        engine.Scenes.LoadAsync(BootScene.Name);
+        engine.LoadPendingScenes();
+        var bench = new MemoryBench(engine, ToyCatalog.Available(engine.Scenes), Console.Out);
+        host.BeforeFrame = bench.Step;
+        host.Run(engine);
         return engine.Log.ExceptionCount == 0 ? 0 : 1;
     }
 

@@ -33,6 +33,9 @@ public sealed record CommandLine
 
     public bool BenchCore { get; init; }
 
+    /// <summary>Opens every toy in turn several times in a window and reports memory (see <see cref="Harness.MemoryBench"/>).</summary>
+    public bool BenchMemory { get; init; }
+
     /// <summary>A folder to render every sound into, with a table of their levels.</summary>
     public string? Sounds { get; init; }
 

@@ -34,6 +34,7 @@ public static class CommandLineFlags
             new("--check-image", ["FILE"], "check that a PNG is not blank (several distinct colours); exit 1 if it is", (c, v) => c with { CheckImage = v[0] }),
             new("--soak", ["SCENE", "SECONDS"], "run SCENE under random touches for SECONDS of game time (--seed N) and report exceptions and allocations", (c, v) => c with { Soak = (v[0], Seconds("--soak", v[1])) }),
             new("--bench-core", [], "measure the engine core's frame cost and allocations", (c, _) => c with { BenchCore = true }),
+            new("--bench-memory", [], $"open every toy in turn {MemoryBench.Rounds} times in a window and print peak and resident memory and live managed memory after each round", (c, _) => c with { BenchMemory = true }),
             new("--sounds", ["DIR"], "render every sound and take to WAV files in DIR and print their levels", (c, v) => c with { Sounds = v[0] }),
         ];
         foreach (var h in Harnesses.Value)
@@ -119,12 +120,14 @@ public static class CommandLineFlags
     {
         var modes = new (bool On, string Name)[]
         {
-            (c.Bench is not null, "--bench"), (c.Soak is not null, "--soak"), (c.BenchCore, "--bench-core"),
+            (c.Bench is not null, "--bench"), (c.Soak is not null, "--soak"), (c.BenchCore, "--bench-core"), (c.BenchMemory, "--bench-memory"),
             (c.CheckImage is not null, "--check-image"), (c.Sounds is not null, "--sounds"), (c.Harness is not null, c.Harness?.Flag ?? ""),
         }.Where(m => m.On).Select(m => m.Name).ToList();
         if (c.Help) return null;
         if (modes.Count > 1) return $"{modes[0]} and {modes[1]} are separate runs; give one of them.";
         if (c.Headless && c.Screenshot is not null) return "--screenshot needs a window; leave out --headless.";
+        if (c.BenchMemory && (c.Headless || c.Frames is not null || c.Screenshot is not null))
+            return "--bench-memory opens its own window for its own length; leave out --headless, --frames and --screenshot.";
         if (c.Window && c.Bench is null) return "--window goes with --bench NAME.";
         if (modes.Count == 1 && modes[0] != "--bench" && c.Scene is not null) return $"{modes[0]} does not open a scene of yours; leave out --scene.";
         if (c.Bench is not null && c.Scene is not null) return "--bench names its own scene; leave out --scene.";
