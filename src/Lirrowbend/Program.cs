@@ -132,7 +132,7 @@ public static class Program
     {
         try
         {
-            return new RaylibHost(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias }) { Uncapped = uncapped };
+            return new RaylibHost(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias, MultisampleOnSoftware = line.Msaa }) { Uncapped = uncapped };
         }
         catch (InvalidOperationException ex)
         {

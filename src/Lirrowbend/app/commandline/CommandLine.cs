@@ -26,6 +26,9 @@ public sealed record CommandLine
 
     public bool NoAntialias { get; init; }
 
+    /// <summary>Multisample on a software renderer too.</summary>
+    public bool Msaa { get; init; }
+
     public string? CheckImage { get; init; }
 
     /// <summary>A scene to run under random touches, and for how many simulated seconds.</summary>

@@ -27,7 +27,8 @@ public static class CommandLineFlags
             new("--headless", [], "run without a window and without a sound device", (c, _) => c with { Headless = true }),
             new("--seed", ["N"], "fix the game's randomness", (c, v) => c with { Seed = Int("--seed", v[0]) }),
             new("--size", ["WxH"], "open the window at W by H (default: 9:16 at 85% of the screen height)", (c, v) => c with { Size = ParseSize(v[0]) }),
-            new("--no-aa", [], "draw without multisample anti-aliasing", (c, _) => c with { NoAntialias = true }),
+            new("--no-aa", [], "draw without anti-aliasing", (c, _) => c with { NoAntialias = true }),
+            new("--msaa", [], "multisample anti-aliasing on a software renderer too (by default only on a GPU)", (c, _) => c with { Msaa = true }),
             new("--timing", [], "print the time from start to the first drawn frame", (c, _) => c with { Timing = true }),
             new("--bench", ["NAME"], $"run scene NAME with a scripted drag and print CPU frame costs (--frames N measured, default {CommandLine.DefaultBenchFrames})", (c, v) => c with { Bench = v[0] }),
             new("--window", [], "with --bench: measure in a window, with the frame rate (--screenshot FILE saves its last frame)", (c, _) => c with { Window = true }),
@@ -126,6 +127,7 @@ public static class CommandLineFlags
         if (c.Help) return null;
         if (modes.Count > 1) return $"{modes[0]} and {modes[1]} are separate runs; give one of them.";
         if (c.Headless && c.Screenshot is not null) return "--screenshot needs a window; leave out --headless.";
+        if (c.NoAntialias && c.Msaa) return "--no-aa and --msaa say opposite things; give one of them.";
         if (c.BenchMemory && (c.Headless || c.Frames is not null || c.Screenshot is not null))
             return "--bench-memory opens its own window for its own length; leave out --headless, --frames and --screenshot.";
         if (c.Window && c.Bench is null) return "--window goes with --bench NAME.";
