@@ -29,7 +29,7 @@ public static class CommandLineFlags
             new("--size", ["WxH"], "open the window at W by H (default: 9:16 at 85% of the screen height)", (c, v) => c with { Size = ParseSize(v[0]) }),
             new("--no-aa", [], "draw without anti-aliasing", (c, _) => c with { NoAntialias = true }),
             new("--msaa", [], "multisample anti-aliasing on a software renderer too (by default only on a GPU)", (c, _) => c with { Msaa = true }),
-            new("--timing", [], "print the time from start to the first drawn frame", (c, _) => c with { Timing = true }),
+            new("--timing", [], "print the time from start to the first drawn frame, the scene it shows and the memory at exit", (c, _) => c with { Timing = true }),
             new("--bench", ["NAME"], $"run scene NAME with a scripted drag and print CPU frame costs (--frames N measured, default {CommandLine.DefaultBenchFrames})", (c, v) => c with { Bench = v[0] }),
             new("--window", [], "with --bench: measure in a window, with the frame rate (--screenshot FILE saves its last frame)", (c, _) => c with { Window = true }),
             new("--check-image", ["FILE"], "check that a PNG is not blank (several distinct colours); exit 1 if it is", (c, v) => c with { CheckImage = v[0] }),
