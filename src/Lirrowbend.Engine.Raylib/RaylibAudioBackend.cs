@@ -82,6 +82,32 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         else if (voice.Slot!.Owner == source) StopSound(voice.Slot.Sound);
     }
 
+    /// <summary>Stops what the source still plays and forgets it, so its voice entry does not outlive it.</summary>
+    public void Release(AudioSource source)
+    {
+        if (!Available) { _silent.Release(source); return; }
+        var slot = _voices.TryGetValue(source, out var voice) ? voice.Slot : null;
+        Stop(source);
+        if (slot is not null && slot.Owner == source) slot.Owner = null;
+    }
+
+    /// <summary>Frees the clip's sound and aliases on the device (cutting its plays); its next play loads it again.</summary>
+    public void Unload(AudioClip clip)
+    {
+        if (clip.BackendHandle is not ClipSound sound) return;
+        foreach (var (source, voice) in _voices.ToArray())
+            if (voice.Owner == sound || (voice.Slot is { } slot && sound.Owns(slot))) Release(source);
+        sound.Dispose();
+        _clips.Remove(sound);
+        clip.BackendHandle = null;
+    }
+
+    /// <inheritdoc />
+    public int HeldSources => Available ? _voices.Count : _silent.HeldSources;
+
+    /// <summary>How many clips are loaded on the device.</summary>
+    public int LoadedClips => _clips.Count;
+
     public bool IsPlaying(AudioSource source)
     {
         if (!Available) return _silent.IsPlaying(source);
@@ -189,6 +215,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         public bool Valid { get; }
+
+        public bool Owns(Slot slot) => _aliases.Contains(slot);
 
         /// <summary>An alias that is not playing, a new one while under the limit, or the oldest one cut short; now <paramref name="owner"/>'s.</summary>
         public Slot TakeAlias(AudioSource owner)

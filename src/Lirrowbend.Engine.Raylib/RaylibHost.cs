@@ -14,8 +14,15 @@ public sealed class RaylibHostOptions
     /// <summary>Window size in window units; null opens a 9:16 portrait window at about 85 % of the monitor's height.</summary>
     public (int Width, int Height)? Size { get; init; }
 
-    /// <summary>Four-sample anti-aliasing of edges.</summary>
+    /// <summary>Four-sample anti-aliasing of edges, where it is affordable (see <see cref="MultisampleOnSoftware"/>).</summary>
     public bool Antialias { get; init; } = true;
+
+    /// <summary>
+    /// With <see cref="Antialias"/>, multisample on a software renderer too. Off by default: there four samples halve
+    /// the frame rate, and the pictures, text and ribbons are smooth without them (their edges are soft in their own
+    /// textures); only the outlines of 3D meshes step.
+    /// </summary>
+    public bool MultisampleOnSoftware { get; init; }
 
     /// <summary>Whether the sound device is opened; false runs silent.</summary>
     public bool Audio { get; init; } = true;
@@ -52,7 +59,8 @@ public sealed partial class RaylibHost : IDisposable
         if (!DisplayAvailable()) throw new InvalidOperationException("There is no display to open a window on.");
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.HighDpiWindow | Rl.ConfigFlags.VSyncHint;
-        if (options.Antialias) flags |= Rl.ConfigFlags.Msaa4xHint;
+        Multisampled = options.Antialias && (options.MultisampleOnSoftware || !SoftwareGl.Likely());
+        if (Multisampled) flags |= Rl.ConfigFlags.Msaa4xHint;
         if (options.Size is null) flags |= Rl.ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         var (w, h) = options.Size ?? (360, 640);
@@ -67,6 +75,9 @@ public sealed partial class RaylibHost : IDisposable
     }
 
     public RaylibRenderer Renderer { get; }
+
+    /// <summary>Whether the window was asked for four-sample anti-aliasing.</summary>
+    public bool Multisampled { get; }
 
     public RaylibInput Input { get; } = new();
 

@@ -1,5 +1,7 @@
 using Lirrowbend.App.Commands;
+using Lirrowbend.App.Menu;
 using Lirrowbend.App.Navigation;
+using Lirrowbend.App.Privacy;
 using Lirrowbend.Harness;
 using Lirrowbend.App.Release;
 using Lirrowbend.App.Window;
@@ -36,6 +38,7 @@ public static class Program
             Console.WriteLine(CoreBench.Format(CoreBench.Run()));
             return 0;
         }
+        if (line.BenchMemory) return BenchMemory(line);
         if (line.Sounds is { } sounds) return SoundsHarness.Run(sounds, Console.Out);
         if (line.Harness is { } harness) return CommandLineFlags.HarnessFor(harness.Flag).Run(harness.Value, line.Size);
         if (line.Bench is not null) return Bench(line);
@@ -61,10 +64,29 @@ public static class Program
         using var painter = AttachPainter(host, engine);
         WindowChrome.Attach(host, engine, icon);
         if (!LoadFirstScene(engine, line.Scene)) return 2;
+        // The boot scene hands over to the menu (or the privacy page) before anything is drawn: the first frame shows it.
+        engine.LoadPendingScenes();
+        var shown = engine.Scenes.ActiveScene.Name;
         var run = host.Run(engine, line.Frames ?? int.MaxValue, line.Screenshot);
         if (line.Timing && run.TimeToFirstFrame is { } first)
-            Console.WriteLine($"first frame: {first.TotalMilliseconds:0} ms after process start");
+            Console.WriteLine($"first frame ({shown}): {first.TotalMilliseconds:0} ms after process start; at exit {ProcessMemory.Describe()}");
         if (line.Screenshot is not null && !run.ScreenshotSaved) return 1;
+        return engine.Log.ExceptionCount == 0 ? 0 : 1;
+    }
+
+    private static int BenchMemory(CommandLine line)
+    {
+        using var host = OpenWindow(line, uncapped: false);
+        if (host is null) return 1;
+        using var engine = CreateEngine(line, host, userData: false);
+        using var painter = AttachPainter(host, engine);
+        // Straight to the menu: the bench's preferences are fresh and in memory.
+        PrivacyController.PrivacyAccepted = true;
+        engine.Scenes.LoadAsync(BootScene.Name);
+        engine.LoadPendingScenes();
+        var bench = new MemoryBench(engine, ToyCatalog.Available(engine.Scenes), Console.Out);
+        host.BeforeFrame = bench.Step;
+        host.Run(engine);
         return engine.Log.ExceptionCount == 0 ? 0 : 1;
     }
 
@@ -119,7 +141,7 @@ public static class Program
     {
         try
         {
-            return new RaylibHost(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias, AppVersion = GameVersion.Text }) { Uncapped = uncapped };
+            return new RaylibHost(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias, MultisampleOnSoftware = line.Msaa, AppVersion = GameVersion.Text }) { Uncapped = uncapped };
         }
         catch (InvalidOperationException ex)
         {
@@ -148,7 +170,7 @@ public static class Program
             Seed = line.Seed,
             Renderer = host?.Renderer,
             Input = host?.Input,
-            Audio = host?.Audio,
+            Audio = host is null ? new NullAudioBackend() : host.Audio,
             Platform = host?.Platform ?? (IPlatform)new HeadlessPlatform(appVersion: GameVersion.Text),
         };
         var engine = new GameEngine(options);

@@ -17,6 +17,7 @@ public class CommandLineTests
             Scene = "Showcase", Frames = 120, Screenshot = "/tmp/a b.png", Seed = -4, Size = (540, 960), Timing = true, NoAntialias = true,
         }, c);
         Assert.Equal("Empty", CommandLine.Parse(["--bench", "Empty", "--window", "--frames", "10"], out _)!.Bench);
+        Assert.True(CommandLine.Parse(["--bench-memory", "--size", "540x960", "--no-aa"], out _)!.BenchMemory);
     }
 
     [Fact]
@@ -49,6 +50,9 @@ public class CommandLineTests
     [InlineData("--soak", "Main", "1", "--bench-core")]
     [InlineData("--soak", "Main", "1", "--screenshot", "x.png")]
     [InlineData("--bench-core", "--scene", "Cookie")]
+    [InlineData("--bench-memory", "--frames", "10")]
+    [InlineData("--bench-memory", "--headless")]
+    [InlineData("--bench-memory", "--bench-core")]
     [InlineData("--cookie-carve")]
     [InlineData("--ads-fill", "2")]
     [InlineData("--ads-load-delay", "soon")]

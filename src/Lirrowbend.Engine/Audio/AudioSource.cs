@@ -80,5 +80,8 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy() => Stop();
+    protected internal override void OnDestroy()
+    {
+        if (ObjectOrNull is not null) Audio.Release(this);
+    }
 }

@@ -32,12 +32,19 @@ public sealed class AudioSystem
         if (_active.Remove(s)) Backend.Stop(s);
     }
 
+    /// <summary>The source is gone: neither this system nor the backend may keep it.</summary>
+    internal void Release(AudioSource s)
+    {
+        _active.Remove(s);
+        Backend.Release(s);
+    }
+
     internal void Refresh(AudioSource s)
     {
         if (_active.Contains(s)) Backend.Update(s, s.EffectiveVolume);
     }
 
-    /// <summary>Pushes mixer changes to playing sources and forgets those that ended.</summary>
+    /// <summary>Pushes mixer changes to playing sources and forgets those that ended, here and in the backend.</summary>
     internal void Frame()
     {
         foreach (var s in _active)
@@ -45,7 +52,11 @@ public sealed class AudioSystem
             if (!Backend.IsPlaying(s)) { _finished.Add(s); continue; }
             Backend.Update(s, s.EffectiveVolume);
         }
-        foreach (var s in _finished) _active.Remove(s);
+        foreach (var s in _finished)
+        {
+            _active.Remove(s);
+            Backend.Release(s);
+        }
         _finished.Clear();
         Backend.Frame();
     }

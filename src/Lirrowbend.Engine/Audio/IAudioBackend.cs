@@ -13,6 +13,18 @@ public interface IAudioBackend
 
     bool IsPlaying(AudioSource source);
 
+    /// <summary>
+    /// The source has ended or been destroyed: the backend lets go of everything it holds for it. Without this a
+    /// toy that makes and destroys pieces all the time would grow the backend's tables without end.
+    /// </summary>
+    void Release(AudioSource source) => Stop(source);
+
+    /// <summary>The clip will not be played again soon: its loaded form on the device may go (it is made again on its next play).</summary>
+    void Unload(AudioClip clip) { }
+
+    /// <summary>How many sources the backend holds anything for (for leak checks).</summary>
+    int HeldSources => 0;
+
     /// <summary>The source's volume, pitch or gain changed while it may be playing.</summary>
     void Update(AudioSource source, float volume);
 

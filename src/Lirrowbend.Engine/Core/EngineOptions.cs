@@ -15,6 +15,10 @@ public sealed class EngineOptions
     /// <summary>Null gives an in-memory store.</summary>
     public IPreferenceStore? Preferences { get; init; }
 
+    /// <summary>
+    /// Null gives a silent backend that records every play, so a test can listen; anything that runs for long
+    /// (the game, soaks) gives its own, which does not.
+    /// </summary>
     public IAudioBackend? Audio { get; init; }
 
     public IPlatform? Platform { get; init; }

@@ -22,7 +22,7 @@ public sealed class GameEngine : IDisposable
         Random = new RandomSource(options.Seed);
         Platform = options.Platform ?? new HeadlessPlatform();
         Renderer = options.Renderer ?? new NullRenderer();
-        Audio = new AudioSystem(options.Audio ?? new NullAudioBackend(() => Time.UnscaledElapsed));
+        Audio = new AudioSystem(options.Audio ?? new NullAudioBackend(() => Time.UnscaledElapsed, record: true));
         Input = new Input { Source = options.Input ?? new NoInput() };
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         Lifecycle = new Lifecycle(this);
@@ -156,6 +156,21 @@ public sealed class GameEngine : IDisposable
         catch (Exception ex) { Log.Exception(ex, "Audio"); }
         try { Renderer.Render(this); }
         catch (Exception ex) { Log.Exception(ex, "Renderer"); }
+    }
+
+    /// <summary>
+    /// Builds the scenes asked for so far, and those their objects ask for as they are made (a boot scene handing
+    /// over to the menu), at most <paramref name="rounds"/> loads deep, before the first frame: that frame then
+    /// draws the end of the chain instead of an empty boot scene.
+    /// </summary>
+    public void LoadPendingScenes(int rounds = 4)
+    {
+        s_current = this;
+        for (var i = 0; i < rounds && Scenes.HasPending; i++)
+        {
+            Scenes.ProcessPending();
+            Lifecycle.FlushDestroyed();
+        }
     }
 
     private void RunPosted()

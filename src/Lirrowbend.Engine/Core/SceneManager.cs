@@ -86,6 +86,8 @@ public sealed class SceneManager
         for (var i = 0; i < t.ChildCount; i++) SetScene(t.GetChild(i), scene);
     }
 
+    internal bool HasPending => _pending.Count > 0;
+
     /// <summary>Runs the pending loads and unloads; called by the engine at the end of a frame.</summary>
     internal void ProcessPending()
     {

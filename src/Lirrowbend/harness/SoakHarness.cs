@@ -54,6 +54,8 @@ public static class SoakHarness
             Input = new MonkeyInput(seed),
             Seed = seed,
             Preferences = new MemoryPreferenceStore(),
+            // Silent and keeping no list of plays, as the game without a sound device.
+            Audio = new NullAudioBackend(),
             // Builds each frame's draw list as a window would (cameras, batches, order) without drawing it.
             Renderer = new RecordingRenderer(),
         });

@@ -35,6 +35,8 @@ internal sealed class ShellWorld : IDisposable
         HapticsPlugin.Reset();
         LinkSettings.Reset();
         LaunchOptions.Toy = null;
+        // The stand-in toys have no art to make.
+        ToyArtKeeper.Reset(_ => null);
         Store = store ?? new MemoryPreferenceStore();
         Platform = new HeadlessPlatform(platform, vibrator, version);
         Engine = new GameEngine(new EngineOptions { Preferences = Store, Platform = Platform, Input = Input, Seed = 1, ScreenWidth = width, ScreenHeight = height });

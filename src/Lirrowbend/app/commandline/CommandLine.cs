@@ -26,12 +26,18 @@ public sealed record CommandLine
 
     public bool NoAntialias { get; init; }
 
+    /// <summary>Multisample on a software renderer too.</summary>
+    public bool Msaa { get; init; }
+
     public string? CheckImage { get; init; }
 
     /// <summary>A scene to run under random touches, and for how many simulated seconds.</summary>
     public (string Scene, double Seconds)? Soak { get; init; }
 
     public bool BenchCore { get; init; }
+
+    /// <summary>Opens every toy in turn several times in a window and reports memory (see <see cref="Harness.MemoryBench"/>).</summary>
+    public bool BenchMemory { get; init; }
 
     /// <summary>A folder to render every sound into, with a table of their levels.</summary>
     public string? Sounds { get; init; }

@@ -28,13 +28,15 @@ public static class CommandLineFlags
             new("--headless", [], "run without a window and without a sound device", (c, _) => c with { Headless = true }),
             new("--seed", ["N"], "fix the game's randomness", (c, v) => c with { Seed = Int("--seed", v[0]) }),
             new("--size", ["WxH"], "open the window at W by H (default: 9:16 at 85% of the screen height)", (c, v) => c with { Size = ParseSize(v[0]) }),
-            new("--no-aa", [], "draw without multisample anti-aliasing", (c, _) => c with { NoAntialias = true }),
-            new("--timing", [], "print the time from start to the first drawn frame", (c, _) => c with { Timing = true }),
+            new("--no-aa", [], "draw without anti-aliasing", (c, _) => c with { NoAntialias = true }),
+            new("--msaa", [], "multisample anti-aliasing on a software renderer too (by default only on a GPU)", (c, _) => c with { Msaa = true }),
+            new("--timing", [], "print the time from start to the first drawn frame, the scene it shows and the memory at exit", (c, _) => c with { Timing = true }),
             new("--bench", ["NAME"], $"run scene NAME with a scripted drag and print CPU frame costs (--frames N measured, default {CommandLine.DefaultBenchFrames})", (c, v) => c with { Bench = v[0] }),
             new("--window", [], "with --bench: measure in a window, with the frame rate (--screenshot FILE saves its last frame)", (c, _) => c with { Window = true }),
             new("--check-image", ["FILE"], "check that a PNG is not blank (several distinct colours); exit 1 if it is", (c, v) => c with { CheckImage = v[0] }),
             new("--soak", ["SCENE", "SECONDS"], "run SCENE under random touches for SECONDS of game time (--seed N) and report exceptions and allocations", (c, v) => c with { Soak = (v[0], Seconds("--soak", v[1])) }),
             new("--bench-core", [], "measure the engine core's frame cost and allocations", (c, _) => c with { BenchCore = true }),
+            new("--bench-memory", [], $"open every toy in turn {MemoryBench.Rounds} times in a window and print peak and resident memory and live managed memory after each round", (c, _) => c with { BenchMemory = true }),
             new("--sounds", ["DIR"], "render every sound and take to WAV files in DIR and print their levels", (c, v) => c with { Sounds = v[0] }),
         ];
         foreach (var h in Harnesses.Value)
@@ -122,12 +124,15 @@ public static class CommandLineFlags
     {
         var modes = new (bool On, string Name)[]
         {
-            (c.Bench is not null, "--bench"), (c.Soak is not null, "--soak"), (c.BenchCore, "--bench-core"),
+            (c.Bench is not null, "--bench"), (c.Soak is not null, "--soak"), (c.BenchCore, "--bench-core"), (c.BenchMemory, "--bench-memory"),
             (c.CheckImage is not null, "--check-image"), (c.Sounds is not null, "--sounds"), (c.Harness is not null, c.Harness?.Flag ?? ""),
         }.Where(m => m.On).Select(m => m.Name).ToList();
         if (c.Help || c.Version) return null;
         if (modes.Count > 1) return $"{modes[0]} and {modes[1]} are separate runs; give one of them.";
         if (c.Headless && c.Screenshot is not null) return "--screenshot needs a window; leave out --headless.";
+        if (c.NoAntialias && c.Msaa) return "--no-aa and --msaa say opposite things; give one of them.";
+        if (c.BenchMemory && (c.Headless || c.Frames is not null || c.Screenshot is not null))
+            return "--bench-memory opens its own window for its own length; leave out --headless, --frames and --screenshot.";
         if (c.Window && c.Bench is null) return "--window goes with --bench NAME.";
         if (modes.Count == 1 && modes[0] != "--bench" && c.Scene is not null) return $"{modes[0]} does not open a scene of yours; leave out --scene.";
         if (c.Bench is not null && c.Scene is not null) return "--bench names its own scene; leave out --scene.";

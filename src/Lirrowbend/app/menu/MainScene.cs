@@ -72,7 +72,7 @@ public static class MainScene
         });
         new SceneObject("Direct Launch").AddComponent<DirectLaunch>();
         new SceneObject("Menu Shown Report").AddComponent<MenuShownReport>();
-        new SceneObject("Toy Art Warm-up").AddComponent<ToyArtWarmup>(w => w.Toys = ToyCatalog.Available(scene.Engine.Scenes));
+        new SceneObject("Toy Art Release").AddComponent<ToyArtRelease>();
     }
 
     private static SceneObject BuildMenu(GameEngine engine)
@@ -119,6 +119,7 @@ public static class MainScene
             l.deactivateCamera = toy.BringsOwnCamera;
         });
         card.Object.AddComponent<Button>(b => b.TargetImage = card).OnClick.Add(loader.LoadScene);
+        card.Object.AddComponent<ToyArtOnTouch>(t => t.sceneName = toy.SceneName);
     }
 
     private static void BuildBottomBar(SceneObject area)

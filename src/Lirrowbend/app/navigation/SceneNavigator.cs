@@ -1,4 +1,5 @@
 using System.Collections;
+using Lirrowbend.App.Menu;
 using Lirrowbend.Engine;
 using Lirrowbend.Services;
 
@@ -43,6 +44,7 @@ public sealed class SceneNavigator : Component
     {
         var navigator = Instance;
         navigator.Engine.Scenes.UnloadAsync(navigator.lastSceneName);
+        ToyArtKeeper.Closed(navigator.lastSceneName, navigator.Time.UnscaledElapsed);
         navigator._main.SetActive(true);
         navigator._header.SetActive(false);
         navigator._camera.SetActive(true);
@@ -63,10 +65,15 @@ public sealed class SceneNavigator : Component
     {
         var fadeOut = new FadeOutCompletion(this, deactivateCamera);
         lastSceneName = sceneName;
+        // Usually begun already, when the card was reached for; made on workers while the fade covers the menu.
+        var art = ToyArtKeeper.Begin(sceneName);
+        ToyArtKeeper.Opened(sceneName);
         _fader.Object.SetActive(true);
         _fader.Alpha = 0;
         var fadeIn = Tween.Fade(_fader, 1f, 0.15f);
-        while (fadeIn.IsPlaying) yield return null;
+        while (fadeIn.IsPlaying || !art.IsCompleted) yield return null;
+        // The scene builder makes what the preload could not, and meets the same fault, reported here once.
+        if (art.Exception is { } failure) Log.Exception(failure.GetBaseException(), $"Preload of {sceneName}");
 
         _main.SetActive(false);
         var load = Engine.Scenes.LoadAsync(sceneName, SceneLoadMode.Additive);

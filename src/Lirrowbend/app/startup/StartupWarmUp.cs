@@ -43,7 +43,11 @@ public sealed class StartupWarmUp
         if (ahead)
         {
             var assemblies = new[] { typeof(GameEngine).Assembly, typeof(Sdk.SdkServices).Assembly, game, typeof(Engine.Raylib.RaylibHost).Assembly };
-            Task.Run(() => Compile(assemblies)).ContinueWith(_ => _compiling.SetResult(), TaskScheduler.Default);
+            new Thread(() =>
+            {
+                Compile(assemblies);
+                _compiling.SetResult();
+            }) { IsBackground = true, Name = "Start-up compile" }.Start();
         }
         if (_userData is { } userData) _ = Task.Run(() => Complete(userData, ReadUserData));
         Complete(_scenes, () => FindBuilders(game));
@@ -94,8 +98,12 @@ public sealed class StartupWarmUp
         ToyIcons.Warm(ToyCatalog.All.Where(t => names.Contains(t.SceneName)));
     }
 
-    /// <summary>Compilers working through the types in order, each taking the next type not yet taken.</summary>
-    private const int CompileWorkers = 4;
+    /// <summary>
+    /// Compilers working through the types in order, each taking the next type not yet taken. Two, on threads of
+    /// their own at a lower priority: more of them slowed the window's opening on a busy machine by more than they
+    /// saved after it.
+    /// </summary>
+    private const int CompileWorkers = 2;
 
     private static void Compile(Assembly[] assemblies)
     {
@@ -107,13 +115,17 @@ public sealed class StartupWarmUp
         var next = -1;
         void Work()
         {
+            BackgroundPriority.Lower();
             int i;
             while ((i = Interlocked.Increment(ref next)) < types.Length) Compile(types[i]);
         }
-        var workers = new Task[CompileWorkers - 1];
-        for (var w = 0; w < workers.Length; w++) workers[w] = Task.Run(Work);
-        Work();
-        Task.WaitAll(workers);
+        var workers = new Thread[CompileWorkers];
+        for (var w = 0; w < workers.Length; w++)
+        {
+            workers[w] = new Thread(Work) { IsBackground = true, Name = "Start-up compile" };
+            workers[w].Start();
+        }
+        foreach (var worker in workers) worker.Join();
     }
 
     private static void Compile(Type type)

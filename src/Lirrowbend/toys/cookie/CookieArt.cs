@@ -12,14 +12,13 @@ internal static class CookieArt
     public const int CrackSize = 64;
     private const int DoughSize = 512;
 
-    private static readonly Lazy<Texture2D> s_dough = new(ArtMade.Counted(MakeDough));
-    private static readonly Lazy<Texture2D> s_shadow = new(ArtMade.Counted(MakeShadow));
+    private static readonly ArtCache<Texture2D> Cache = new();
 
     /// <summary>Baked dough over the whole cookie, with the star pressed in and the cuts between pieces showing faintly.</summary>
-    public static Texture2D Dough => s_dough.Value;
+    public static Texture2D Dough => Cache.Get("cookie-dough", MakeDough);
 
     /// <summary>A soft dark blot that fades out to the edge, for contact shadows.</summary>
-    public static Texture2D Shadow => s_shadow.Value;
+    public static Texture2D Shadow => Cache.Get("cookie-shadow", MakeShadow);
 
     public static Texture2D NewCrackTexture() => new(CrackSize, CrackSize, "cracks") { Filter = TextureFilter.Bilinear };
 

@@ -9,9 +9,9 @@ internal static class CookieMeshes
 {
     public sealed record PieceMeshes(Mesh Solid, Mesh Top, Vector2 Centre, Vector3 BoxCentre, Vector3 BoxSize);
 
-    private static readonly Lazy<PieceMeshes[]> s_all = new(ArtMade.Counted(() => CookieLayout.Pieces.Select(Build).ToArray()));
+    private static readonly ArtCache<PieceMeshes[]> Cache = new();
 
-    public static IReadOnlyList<PieceMeshes> All => s_all.Value;
+    public static IReadOnlyList<PieceMeshes> All => Cache.Get("cookie-pieces", () => CookieLayout.Pieces.Select(Build).ToArray());
 
     /// <summary>Texture coordinate of a point of the cookie's plane: the whole cookie spans the texture once.</summary>
     public static Vector2 CookieUv(Vector2 p) => (p / CookieLayout.Radius + Vector2.One) / 2;

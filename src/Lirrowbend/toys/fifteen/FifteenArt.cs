@@ -30,13 +30,8 @@ public static class FifteenArt
     private const float TilePixelsPerUnit = 176f / TileSize;
     private const int BoardPixels = 672;
 
-    // One lazy value per picture rather than one shared cache, so that Prepare can paint them side by side.
-    private static readonly Lazy<Sprite>[] Tiles =
-        Enumerable.Range(0, TileVariants).Select(v => new Lazy<Sprite>(ArtMade.Counted(() => MakeTile(v)))).ToArray();
-    private static readonly Lazy<Sprite> TileShadowPicture = new(ArtMade.Counted(MakeTileShadow));
-    private static readonly Lazy<Sprite> BoardPicture = new(ArtMade.Counted(MakeBoard));
-    private static readonly Lazy<Sprite> BoardShadowPicture = new(ArtMade.Counted(MakeBoardShadow));
-    private static readonly Lazy<Sprite> LampPicture = new(ArtMade.Counted(MakeLampLight));
+    private static readonly ArtCache<Sprite> Cache = new();
+    private static readonly string[] TileNames = Enumerable.Range(0, TileVariants).Select(v => $"fifteen-tile-{v}").ToArray();
 
     /// <summary>The tray's inner side, four cells.</summary>
     public static float TraySize => 4 * Cell;
@@ -45,25 +40,29 @@ public static class FifteenArt
     public static float BoardSize => TraySize + 2 * FrameWidth;
 
     /// <summary>Paints every picture of the board at once, on as many cores as there are, before the scene needs them.</summary>
-    public static void Prepare() => Parallel.ForEach(
-        Tiles.Append(TileShadowPicture).Append(BoardPicture).Append(BoardShadowPicture).Append(LampPicture),
-        picture => _ = picture.Value);
+    public static void Prepare() => Parallel.Invoke(
+        () => _ = Tile(0), () => _ = Tile(1), () => _ = Tile(2), () => _ = Tile(3),
+        () => _ = TileShadow, () => _ = Board, () => _ = BoardShadow, () => _ = LampLight);
 
-    public static Sprite Tile(int variant) => Tiles[(variant % TileVariants + TileVariants) % TileVariants].Value;
+    public static Sprite Tile(int variant)
+    {
+        var v = (variant % TileVariants + TileVariants) % TileVariants;
+        return Cache.Get(TileNames[v], () => MakeTile(v));
+    }
 
     /// <summary>The soft shadow a tile casts on the felt, drawn beneath every tile face.</summary>
-    public static Sprite TileShadow => TileShadowPicture.Value;
+    public static Sprite TileShadow => Cache.Get("fifteen-tile-shadow", MakeTileShadow);
 
-    public static Sprite Board => BoardPicture.Value;
+    public static Sprite Board => Cache.Get("fifteen-board", MakeBoard);
 
     /// <summary>
     /// The board's soft drop shadow, painted small and drawn stretched under the board: a blur loses nothing by
     /// being enlarged, and the board itself is spared a full-size blur.
     /// </summary>
-    public static Sprite BoardShadow => BoardShadowPicture.Value;
+    public static Sprite BoardShadow => Cache.Get("fifteen-board-shadow", MakeBoardShadow);
 
     /// <summary>A wide pool of warm lamp light to lay over the table felt.</summary>
-    public static Sprite LampLight => LampPicture.Value;
+    public static Sprite LampLight => Cache.Get("fifteen-lamp", MakeLampLight);
 
     private static Sprite MakeBoardShadow()
     {
