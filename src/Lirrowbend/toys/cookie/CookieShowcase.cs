@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lirrowbend.Engine;
+using Lirrowbend.Harness;
 using Lirrowbend.Engine.Raylib;
 
 namespace Lirrowbend.Toys.Cookie;
@@ -15,25 +16,8 @@ public static class CookieShowcase
 
     public static int Run(string screenshotPath, (int Width, int Height) size)
     {
-        using var host = new RaylibHost(new RaylibHostOptions { Size = size });
-        using var painter = new RaylibCanvasPainter();
-        host.CanvasPainter = painter;
-        var input = new ScriptedInput();
-        using var engine = new GameEngine(new EngineOptions
-        {
-            Seed = 1,
-            Renderer = host.Renderer,
-            Input = input,
-            Audio = host.Audio,
-            Platform = host.Platform,
-            Preferences = new MemoryPreferenceStore(),
-        });
-        engine.Scenes.Register(CookieScene.Name, CookieScene.Build);
-        engine.Scenes.LoadAsync(CookieScene.Name);
-        // A slow virtual display must not change the play: no frame counts for more than a sixtieth of a second,
-        // as on a player's screen. A scale worked out from the last frame's length lagged a frame behind, so on a
-        // loaded machine uneven frames still broke a piece in the middle of the scratch.
-        engine.Time.MaxDelta = 1f / 60f;
+        using var window = new ScriptedWindow(size, CookieScene.Name, CookieScene.Build);
+        var (host, engine, input) = (window.Host, window.Engine, window.Input);
         host.BeforeFrame = frame =>
         {
             Carve(input, frame);

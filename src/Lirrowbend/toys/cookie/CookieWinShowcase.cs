@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lirrowbend.Engine;
+using Lirrowbend.Harness;
 using Lirrowbend.Engine.Raylib;
 
 namespace Lirrowbend.Toys.Cookie;
@@ -18,23 +19,8 @@ public static class CookieWinShowcase
 
     public static int Run(string screenshotPath, (int Width, int Height) size)
     {
-        using var host = new RaylibHost(new RaylibHostOptions { Size = size });
-        using var painter = new RaylibCanvasPainter();
-        host.CanvasPainter = painter;
-        var input = new ScriptedInput();
-        using var engine = new GameEngine(new EngineOptions
-        {
-            Seed = 1,
-            Renderer = host.Renderer,
-            Input = input,
-            Audio = host.Audio,
-            Platform = host.Platform,
-            Preferences = new MemoryPreferenceStore(),
-        });
-        engine.Scenes.Register(CookieScene.Name, CookieScene.Build);
-        engine.Scenes.LoadAsync(CookieScene.Name);
-        // Every frame a sixtieth of a second, as on a player's screen, however slow the virtual display is.
-        engine.Time.MaxDelta = 1f / 60f;
+        using var window = new ScriptedWindow(size, CookieScene.Name, CookieScene.Build);
+        var (host, engine, input) = (window.Host, window.Engine, window.Input);
         var wonAt = -1;
         host.BeforeFrame = frame =>
         {

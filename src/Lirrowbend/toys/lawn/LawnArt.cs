@@ -156,18 +156,5 @@ internal static class LawnArt
         return tex;
     }
 
-    private static Texture2D MakeShadow()
-    {
-        const int size = 64;
-        var tex = new Texture2D(size, size, "lawn contact shadow") { Filter = TextureFilter.Bilinear };
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
-                var a = Math.Clamp(1f - d, 0f, 1f);
-                tex.SetPixel(x, y, new Color(1, 1, 1, a * a * (3 - 2 * a)));
-            }
-        tex.Apply();
-        return tex;
-    }
+    private static Texture2D MakeShadow() => ShadowTexture.Make("lawn contact shadow");
 }

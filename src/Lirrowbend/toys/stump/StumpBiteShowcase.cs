@@ -1,4 +1,5 @@
 using Lirrowbend.Engine;
+using Lirrowbend.Harness;
 using Lirrowbend.Engine.Raylib;
 
 namespace Lirrowbend.Toys.Stump;
@@ -17,21 +18,8 @@ public static class StumpBiteShowcase
 
     public static int Run(string screenshotPath, (int Width, int Height) size)
     {
-        using var host = new RaylibHost(new RaylibHostOptions { Size = size });
-        using var painter = new RaylibCanvasPainter();
-        host.CanvasPainter = painter;
-        using var engine = new GameEngine(new EngineOptions
-        {
-            Seed = 1,
-            Renderer = host.Renderer,
-            Input = new ScriptedInput(),
-            Audio = host.Audio,
-            Platform = host.Platform,
-            Preferences = new MemoryPreferenceStore(),
-        });
-        engine.Scenes.Register(StumpScene.Name, StumpScene.Build);
-        engine.Scenes.LoadAsync(StumpScene.Name);
-        engine.Time.MaxDelta = 1f / 60f;
+        using var window = new ScriptedWindow(size, StumpScene.Name, StumpScene.Build);
+        var (host, engine) = (window.Host, window.Engine);
         var thrown = 0;
         var struckAt = -1;
         host.BeforeFrame = frame =>
