@@ -115,4 +115,18 @@ public class FontLibraryMeasureTests
         Assert.True(two.X > one.X);
         Assert.Equal(40 + 40 * FontLibrary.LineSpacing, two.Y, 3);
     }
+
+    [Fact]
+    public void Every_size_sets_text_to_about_the_same_width_including_the_sizes_rasterised_only_when_asked_for()
+    {
+        Assert.True(FontLocator.Find() is not null, "this test needs a TrueType family installed in the system font folders");
+        using var fonts = FontLibrary.Load();
+        var lines = fonts.Lines("Before you play");
+        foreach (var bold in new[] { false, true })
+        {
+            var widths = Enumerable.Range(0, FontLibrary.AtlasSizes.Length).Select(atlas => fonts.Widths(lines, bold, atlas)[0]).ToArray();
+            // Advances round to each size's pixels: the same words differ by a little at the smallest size, never by a missing size.
+            foreach (var w in widths) Assert.InRange(w, widths[^1] * 0.9f, widths[^1] * 1.1f);
+        }
+    }
 }
