@@ -61,6 +61,37 @@ public class RasterisedFontTests
         Assert.Equal(alone, together);
     }
 
+    [Theory]
+    [InlineData(16)]
+    [InlineData(64)]
+    [InlineData(128)]
+    public unsafe void The_atlas_is_cut_to_the_rows_its_glyphs_fill_and_every_glyph_still_lies_inside_it(int size)
+    {
+        using var font = RasterisedFont.From(SystemFont(), size, Latin);
+        Assert.NotNull(font);
+        var glyphs = font.TakeGlyphs();
+        try
+        {
+            var bottom = 0f;
+            for (var i = 0; i < glyphs.GlyphCount; i++)
+            {
+                var r = glyphs.Recs[i];
+                Assert.InRange(r.X + r.Width, 0, font.Width);
+                Assert.InRange(r.Y + r.Height, 0, font.Height);
+                bottom = MathF.Max(bottom, r.Y + r.Height);
+                // Measuring needs only the advances and rectangles; the pictures live in the atlas alone.
+                Assert.True(glyphs.Glyphs[i].Image.Data is null);
+            }
+            Assert.True(font.Height - bottom <= RasterisedFont.GlyphPadding + 16, $"{font.Height - bottom} empty rows kept below the glyphs");
+            Assert.Equal(MipChain.Build(font.Chain.AsSpan(0, font.Width * font.Height * 2), font.Width, font.Height, 2).Length, font.Chain.Length);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadFontData(glyphs.Glyphs, glyphs.GlyphCount);
+            Raylib_cs.Raylib.MemFree(glyphs.Recs);
+        }
+    }
+
     private static string Fingerprint(byte[] file, int size)
     {
         using var font = RasterisedFont.From(file, size, Latin);
@@ -83,5 +114,19 @@ public class FontLibraryMeasureTests
         Assert.InRange(one.X, 40 * 5f, 40 * 12f); // fifteen glyphs of about half to three quarters of an em
         Assert.True(two.X > one.X);
         Assert.Equal(40 + 40 * FontLibrary.LineSpacing, two.Y, 3);
+    }
+
+    [Fact]
+    public void Every_size_sets_text_to_about_the_same_width_including_the_sizes_rasterised_only_when_asked_for()
+    {
+        Assert.True(FontLocator.Find() is not null, "this test needs a TrueType family installed in the system font folders");
+        using var fonts = FontLibrary.Load();
+        var lines = fonts.Lines("Before you play");
+        foreach (var bold in new[] { false, true })
+        {
+            var widths = Enumerable.Range(0, FontLibrary.AtlasSizes.Length).Select(atlas => fonts.Widths(lines, bold, atlas)[0]).ToArray();
+            // Advances round to each size's pixels: the same words differ by a little at the smallest size, never by a missing size.
+            foreach (var w in widths) Assert.InRange(w, widths[^1] * 0.9f, widths[^1] * 1.1f);
+        }
     }
 }

@@ -19,9 +19,13 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     /// <summary>
     /// The order sizes are rasterised in at start-up: the measuring size first (layout waits for it), then the sizes
-    /// menus and buttons show, the large counters last.
+    /// menus and buttons show. The two largest sizes are left out: only text far taller than a phone-sized window shows
+    /// needs them, and ready unasked they would hold about 16 MiB; they are rasterised when text first asks for them.
     /// </summary>
-    private static readonly int[] RasterOrder = { 4, 11, 1, 8, 2, 9, 3, 10, 0, 7, 5, 12, 6, 13 };
+    private static readonly int[] RasterOrder = { 4, 11, 1, 8, 2, 9, 3, 10, 0, 7 };
+
+    /// <summary>The regular and bold files, read once when a size first needs them.</summary>
+    private Lazy<byte[]?>[] _files = Array.Empty<Lazy<byte[]?>>();
 
     /// <summary>Worker threads rasterising: enough to be done before the first frame, few enough to leave the game its cores.</summary>
     private const int RasterWorkers = 2;
@@ -92,19 +96,21 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         var files = new Lazy<byte[]?>[2];
         files[0] = new Lazy<byte[]?>(() => Read(_found.Result?.Regular, 0));
         files[1] = new Lazy<byte[]?>(() => Read(_found.Result?.Bold, 1));
+        _files = files;
         var next = -1;
         void Work()
         {
             int i;
-            while (!_stopping && (i = Interlocked.Increment(ref next)) < RasterOrder.Length)
-            {
-                var slot = RasterOrder[i];
-                try { _raster[slot].SetResult(files[slot / AtlasSizes.Length].Value is { } file ? RasterisedFont.From(file, AtlasSizes[slot % AtlasSizes.Length], Codepoints) : null); }
-                catch (Exception ex) { _raster[slot].SetException(ex); }
-            }
+            while (!_stopping && (i = Interlocked.Increment(ref next)) < RasterOrder.Length) Rasterise(RasterOrder[i]);
         }
         _workers = new Task[RasterWorkers];
         for (var w = 0; w < _workers.Length; w++) _workers[w] = Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
+    }
+
+    private void Rasterise(int slot)
+    {
+        try { _raster[slot].SetResult(_files[slot / AtlasSizes.Length].Value is { } file ? RasterisedFont.From(file, AtlasSizes[slot % AtlasSizes.Length], Codepoints) : null); }
+        catch (Exception ex) { _raster[slot].SetException(ex); }
     }
 
     /// <summary>A weight's file, when it is one the rasteriser can take; otherwise why not is kept for the one log line.</summary>
@@ -153,6 +159,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>Takes one weight's glyphs at one size, waiting for its rasteriser when needed; a size that fails borrows the measuring size.</summary>
     private bool LoadSlot(int slot)
     {
+        // A size left out at start-up is rasterised here, by the first text that needs it: no worker ever takes it.
+        if (_raster[slot] is { Task.IsCompleted: false } && Array.IndexOf(RasterOrder, slot) < 0) Rasterise(slot);
         var rasterised = _raster[slot] is { } raster ? Take(raster.Task) : null;
         var ok = rasterised is not null;
         if (ok)

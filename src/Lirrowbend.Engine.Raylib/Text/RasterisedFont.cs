@@ -53,15 +53,20 @@ internal sealed unsafe class RasterisedFont : IDisposable
         if (glyphs is null) return null;
         Rectangle* recs;
         var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // The atlas holds the glyphs' pictures from now on: the glyphs keep only their measures.
+        ReleaseGlyphImages(glyphs, codepoints.Length);
         byte[]? chain = null;
+        var height = 0;
         if (atlas.Data is not null && atlas.Format == PixelFormat.UncompressedGrayAlpha && atlas.Width > 0 && atlas.Height > 0)
         {
-            var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+            height = UsedHeight(recs, codepoints.Length, atlas.Height);
+            var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * height * 2);
             // An atlas without a single inked pixel would show no text at all: that font is no use either.
-            if (HasInk(pixels)) chain = MipChain.Build(pixels, atlas.Width, atlas.Height, 2);
+            if (HasInk(pixels)) chain = MipChain.Build(pixels, atlas.Width, height, 2);
         }
+        var width = atlas.Width;
         RL.UnloadImage(atlas);
-        if (chain is not null) return new RasterisedFont(size, codepoints.Length, glyphs, recs, chain, atlas.Width, atlas.Height);
+        if (chain is not null) return new RasterisedFont(size, codepoints.Length, glyphs, recs, chain, width, height);
         RL.UnloadFontData(glyphs, codepoints.Length);
         RL.MemFree(recs);
         return null;
@@ -90,6 +95,29 @@ internal sealed unsafe class RasterisedFont : IDisposable
             if (at >= 0) found |= 1 << at;
         }
         return found == (1 << needed.Length) - 1;
+    }
+
+    /// <summary>
+    /// The rows the glyphs fill, rounded up to a whole number of the smallest mip blocks. The native packer makes the
+    /// atlas a square of a power of two and fills it from the top in rows, so for most sizes the lower half or more is
+    /// empty: cut off, it costs neither memory nor upload, and the glyphs' rectangles still point at the same pixels.
+    /// </summary>
+    internal static int UsedHeight(Rectangle* recs, int count, int atlasHeight)
+    {
+        const int Block = 16;
+        var bottom = 0f;
+        for (var i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        var used = ((int)MathF.Ceiling(bottom) + GlyphPadding + Block - 1) / Block * Block;
+        return Math.Clamp(used, 1, atlasHeight);
+    }
+
+    private static void ReleaseGlyphImages(GlyphInfo* glyphs, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            RL.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
     }
 
     private static bool HasInk(ReadOnlySpan<byte> greyAlpha)

@@ -6,24 +6,21 @@ namespace Lirrowbend.Toys.Fireworks;
 /// <summary>The fireworks toy's own pictures: the night sky, the town's skyline against it and the glow of a spark.</summary>
 internal static class FireworksArt
 {
-    private static readonly Lazy<Texture2D> s_sky = new(ArtMade.Counted(MakeSky));
-    private static readonly Lazy<Texture2D> s_skyline = new(ArtMade.Counted(MakeSkyline));
-    private static readonly Lazy<Texture2D> s_spark = new(ArtMade.Counted(MakeSpark));
-    private static readonly Lazy<Texture2D> s_moon = new(ArtMade.Counted(MakeMoon));
+    private static readonly ArtCache<Texture2D> TextureCache = new();
 
     public const int SkylineWidth = 1024, SkylineHeight = 160;
 
     /// <summary>A soft cream moon in its halo.</summary>
-    public static Texture2D Moon => s_moon.Value;
+    public static Texture2D Moon => TextureCache.Get("fireworks-moon", MakeMoon);
 
     /// <summary>Night deepening upwards from a lilac haze over the roofs.</summary>
-    public static Texture2D Sky => s_sky.Value;
+    public static Texture2D Sky => TextureCache.Get("fireworks-sky", MakeSky);
 
     /// <summary>Rounded roofs and towers with warm lit windows, tiling along u; clear above the roofs.</summary>
-    public static Texture2D Skyline => s_skyline.Value;
+    public static Texture2D Skyline => TextureCache.Get("fireworks-skyline", MakeSkyline);
 
     /// <summary>A hot white core in a soft halo, for additive sparks.</summary>
-    public static Texture2D Spark => s_spark.Value;
+    public static Texture2D Spark => TextureCache.Get("fireworks-spark", MakeSpark);
 
     /// <summary>The top of the sky and its haze over the town.</summary>
     public static readonly Color Night = Palette.Shade(Palette.Ink, 0.7f);

@@ -4,24 +4,22 @@ using Lirrowbend.Engine;
 
 namespace Lirrowbend.Toys.Lawn;
 
-/// <summary>The lawn toy's own pictures, meshes and materials, made once per run from the art kit's palette.</summary>
+/// <summary>The lawn toy's own pictures, meshes and materials, made from the art kit's palette when the toy is first reached for and released with the rest of its art once it has been closed a while.</summary>
 internal static class LawnArt
 {
-    private static readonly Lazy<Texture2D> s_blade = new(ArtMade.Counted(MakeBlade));
-    private static readonly Lazy<Texture2D> s_clipping = new(ArtMade.Counted(MakeClipping));
-    private static readonly Lazy<Texture2D> s_shadow = new(ArtMade.Counted(MakeShadow));
-    private static readonly Lazy<MowerMeshes> s_mower = new(ArtMade.Counted(MakeMower));
+    private static readonly ArtCache<MowerMeshes> MowerCache = new();
+    private static readonly ArtCache<Texture2D> TextureCache = new();
 
     /// <summary>One blade of grass standing on its foot at the bottom edge, lit at the tip and shaded at the root; white, for tinting.</summary>
-    public static Texture2D Blade => s_blade.Value;
+    public static Texture2D Blade => TextureCache.Get("lawn-blade", MakeBlade);
 
     /// <summary>A short torn bit of blade for the spray of clippings.</summary>
-    public static Texture2D Clipping => s_clipping.Value;
+    public static Texture2D Clipping => TextureCache.Get("lawn-clipping", MakeClipping);
 
     /// <summary>A soft dark blot that fades out to the edge, for contact shadows.</summary>
-    public static Texture2D Shadow => s_shadow.Value;
+    public static Texture2D Shadow => TextureCache.Get("lawn-shadow", MakeShadow);
 
-    public static MowerMeshes Mower => s_mower.Value;
+    public static MowerMeshes Mower => MowerCache.Get("lawn-mower", MakeMower);
 
     /// <summary>
     /// The garden's and the mower's meshes. The mower's body and each wheel are baked into one vertex-coloured mesh
