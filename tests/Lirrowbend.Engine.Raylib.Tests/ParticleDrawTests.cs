@@ -6,7 +6,7 @@ namespace Lirrowbend.Engine.Raylib.Tests;
 
 public class ParticleDrawTests
 {
-    private static readonly ViewBasis Front = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, false);
+    private static readonly ViewBasis Front = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitX, WorldAxes.Up, false);
 
     private static ParticleEmitter Emitter(Action<ParticleEmitter> configure) =>
         new SceneObject("fx").AddComponent<ParticleEmitter>(configure);
@@ -27,7 +27,7 @@ public class ParticleDrawTests
         Assert.Equal(halfTall, up.Length(), 4);
         Assert.Equal(0f, right.Z, 5);
         Assert.Equal(0f, Vector3.Dot(right, up), 5);
-        var turned = rotation == 0 ? Vector3.UnitX : Vector3.UnitY;
+        var turned = rotation == 0 ? Vector3.UnitX : WorldAxes.Up;
         Assert.Equal(1f, Vector3.Dot(Vector3.Normalize(right), turned), 4);
     }
 

@@ -46,7 +46,7 @@ public sealed class CameraFrame : Component
     {
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var up = Vector3.Transform(WorldAxes.Up, rotation);
         var tanY = MathF.Tan(fieldOfView * Transform.Deg2Rad * 0.5f);
         var tanX = tanY * MathF.Max(0.05f, aspect);
         // The band the box may use, in normalised screen units (-1 to 1).

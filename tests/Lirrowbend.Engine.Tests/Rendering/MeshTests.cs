@@ -6,7 +6,7 @@ public class MeshTests
 {
     private static Mesh Square() => new("square")
     {
-        Vertices = [Vector3.Zero, Vector3.UnitX, new Vector3(1, 1, 0), Vector3.UnitY],
+        Vertices = [Vector3.Zero, Vector3.UnitX, new Vector3(1, 1, 0), WorldAxes.Up],
         Triangles = [0, 1, 2, 0, 2, 3],
     };
 

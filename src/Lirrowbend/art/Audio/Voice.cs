@@ -149,7 +149,7 @@ public sealed class Voice
         return this;
     }
 
-    /// <summary>Soft saturation (tanh), warm and rounded; unity gain for small signals at drive 1.</summary>
+    /// <summary>Soft saturation (tanh), warm and rounded; a gain of one for small signals at drive 1.</summary>
     public Voice Saturate(float drive)
     {
         if (drive <= 0f) return this;

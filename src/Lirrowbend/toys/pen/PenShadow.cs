@@ -25,7 +25,7 @@ public sealed class PenShadow : Component
     {
         if (pen is not { } p || p.Object.IsDestroyed) return;
         var scale = p.LossyScale.Y;
-        var axis = p.TransformDirection(Vector3.UnitY);
+        var axis = p.TransformDirection(WorldAxes.Up);
         var flat = new Vector2(axis.X, axis.Y);
         var along = MathF.Max(flat.Length(), 0.05f);
         var centre = p.Position;

@@ -29,7 +29,7 @@ public sealed class StuckKnife : Component
         var t = Object.Transform;
         _tip = stump.InverseTransformPoint(t.Position);
         var toCentre = new Vector3(-_tip.X, -_tip.Y, 0);
-        _inward = toCentre.LengthSquared() > 1e-6f ? Vector3.Normalize(toCentre) : Vector3.UnitY;
+        _inward = toCentre.LengthSquared() > 1e-6f ? Vector3.Normalize(toCentre) : WorldAxes.Up;
         _turn = Quaternion.Inverse(stump.Rotation) * t.Rotation;
         _age = 0;
         Follow();

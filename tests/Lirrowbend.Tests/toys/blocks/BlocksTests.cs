@@ -19,7 +19,7 @@ public class BlocksTests : IDisposable
     private static Contact2D Hit(float speed)
     {
         var other = new SceneObject("Table").AddComponent<BoxCollider2D>();
-        return new Contact2D(other, other, new Vector2(0.8f, 0.6f) * speed, Vector2.Zero, Vector2.UnitY);
+        return new Contact2D(other, other, new Vector2(0.8f, 0.6f) * speed, Vector2.Zero, new Vector2(0, 1));
     }
 
     [Theory]
