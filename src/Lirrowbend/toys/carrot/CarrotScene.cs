@@ -18,16 +18,9 @@ public static class CarrotScene
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
     {
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = CarrotTable.CameraPosition;
-        cam.Transform.Rotation = DragObject.LookRotation(CarrotTable.CameraTarget - CarrotTable.CameraPosition, WorldAxes.Up);
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 50f; c.ClearColor = Palette.Cream; });
-        cam.AddComponent<FieldOfViewFit>(f =>
-        {
-            f.HalfExtent = new Vector2(CarrotTable.BoardSize.X / 2f + 0.6f, CarrotTable.BoardSize.Z / 2f + 1.2f);
-            f.Distance = Vector3.Distance(CarrotTable.CameraPosition, CarrotTable.CameraTarget);
-        });
-        cam.AddComponent<AudioListener>();
+        var cam = ToyCamera3D.Add(CarrotTable.CameraPosition, CarrotTable.CameraTarget, 50f,
+            new Vector2(CarrotTable.BoardSize.X / 2f + 0.6f, CarrotTable.BoardSize.Z / 2f + 1.2f),
+            Vector3.Distance(CarrotTable.CameraPosition, CarrotTable.CameraTarget));
 
         var lamp = new SceneObject("Lamp");
         lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.45f, -1f, -0.3f), WorldAxes.Up);

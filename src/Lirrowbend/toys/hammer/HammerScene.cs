@@ -18,16 +18,9 @@ public static class HammerScene
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
     {
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = HammerTable.CameraPosition;
-        cam.Transform.Rotation = DragObject.LookRotation(HammerTable.CameraTarget - HammerTable.CameraPosition, WorldAxes.Up);
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 50f; c.ClearColor = Palette.Cream; });
-        cam.AddComponent<FieldOfViewFit>(f =>
-        {
-            f.HalfExtent = new Vector2(HammerTable.BoardSize.X / 2f + 0.35f, HammerTable.BoardSize.Z / 2f + 0.9f);
-            f.Distance = Vector3.Distance(HammerTable.CameraPosition, HammerTable.CameraTarget) * 0.95f;
-        });
-        cam.AddComponent<AudioListener>();
+        var cam = ToyCamera3D.Add(HammerTable.CameraPosition, HammerTable.CameraTarget, 50f,
+            new Vector2(HammerTable.BoardSize.X / 2f + 0.35f, HammerTable.BoardSize.Z / 2f + 0.9f),
+            Vector3.Distance(HammerTable.CameraPosition, HammerTable.CameraTarget) * 0.95f);
 
         var lamp = new SceneObject("Lamp");
         lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.45f, -1f, -0.3f), WorldAxes.Up);

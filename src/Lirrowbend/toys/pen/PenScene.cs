@@ -24,16 +24,8 @@ public static class PenScene
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
     {
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0f, 0f, -CameraDistance);
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.ClearColor = Palette.Cream; });
         // The view keeps its width in portrait, as the pen's sizing by screen class expects.
-        cam.AddComponent<FieldOfViewFit>(f =>
-        {
-            f.HalfExtent = new Vector2(2.6f, 3.6f);
-            f.Distance = CameraDistance;
-        });
-        cam.AddComponent<AudioListener>();
+        ToyCamera3D.Add(new Vector3(0f, 0f, -CameraDistance), null, 40f, new Vector2(2.6f, 3.6f), CameraDistance);
 
         var lamp = new SceneObject("Lamp");
         lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.45f, -0.6f, 1f), WorldAxes.Up);
