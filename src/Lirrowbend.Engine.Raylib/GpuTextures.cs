@@ -66,7 +66,7 @@ internal sealed class GpuTextures : IDisposable
         if (++_frames % SweepEveryFrames == 0) GpuSweep.FreeDropped(_all, static g => g.Owner.TryGetTarget(out _), static g => UnloadTexture(g.Texture));
     }
 
-    private static void Refresh(GpuTexture g, Texture2D t)
+    private void Refresh(GpuTexture g, Texture2D t)
     {
         if (t.Filter == TextureFilter.Trilinear || g.Texture.Width != t.Width || g.Texture.Height != t.Height)
         {
@@ -84,14 +84,17 @@ internal sealed class GpuTextures : IDisposable
         g.Version = t.Version;
     }
 
-    private static Rl.Texture2D UploadPixels(Texture2D t)
+    private Rl.Texture2D UploadPixels(Texture2D t)
     {
+        if (t.PixelsReleased) throw new InvalidOperationException($"\"{t.Name}\" has no pixels left to upload: it only shows in the UI, whose GPU copy it was let go for.");
         var tex = Upload(t, t.Filter);
         SetTextureWrap(tex, t.Repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
         return tex;
     }
 
-    private static Rl.Texture2D Upload(Texture2D t, TextureFilter filter = TextureFilter.Bilinear)
+    private readonly StagingBuffer _staging = new();
+
+    private Rl.Texture2D Upload(Texture2D t, TextureFilter filter = TextureFilter.Bilinear)
     {
         Rl.Texture2D tex;
         if (filter == TextureFilter.Trilinear)
@@ -99,7 +102,11 @@ internal sealed class GpuTextures : IDisposable
             // Mipmaps averaged here and uploaded with the picture: on a software driver the GPU's own generation
             // leaves every later draw that samples the texture waiting on the rasteriser (2 ms a frame for the
             // particles' dot).
-            tex = MipChain.Upload(MipChain.Build(MemoryMarshal.AsBytes(t.Pixels.AsSpan()), t.Width, t.Height, 4), t.Width, t.Height, Rl.PixelFormat.UncompressedR8G8B8A8);
+            var chain = _staging.Take(MipChain.Bytes(t.Width, t.Height, 4));
+            MemoryMarshal.AsBytes(t.Pixels.AsSpan()).CopyTo(chain);
+            MipChain.FillLevels(chain, t.Width, t.Height, 4);
+            tex = MipChain.Upload(chain, t.Width, t.Height, Rl.PixelFormat.UncompressedR8G8B8A8);
+            _staging.Done();
             SetTextureWrap(tex, Rl.TextureWrap.Clamp);
             return tex;
         }

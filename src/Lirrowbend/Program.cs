@@ -15,6 +15,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.Tune();
         var line = CommandLine.Parse(args, out var error);
         if (line is null)
         {

@@ -36,4 +36,38 @@ public class MipChainTests
         var chain = MipChain.Build(new byte[] { 10, 20, 30, 40, 250, 250 }, 3, 1, 2);
         Assert.Equal(new byte[] { 20, 30 }, chain.Skip(6));
     }
+
+    [Theory]
+    [InlineData(8, 8)]
+    [InlineData(5, 3)]
+    [InlineData(1, 6)]
+    public void A_chain_averaged_in_a_reused_buffer_matches_a_fresh_one_whatever_the_buffer_held(int width, int height)
+    {
+        var random = new Random(width * 31 + height);
+        var picture = new byte[width * height * 4];
+        random.NextBytes(picture);
+        var staging = new StagingBuffer();
+        // A bigger picture went through the buffer first and left its bytes behind.
+        random.NextBytes(staging.Take(MipChain.Bytes(16, 16, 4)));
+
+        var bytes = MipChain.Bytes(width, height, 4);
+        var reused = staging.Take(bytes);
+        picture.CopyTo(reused, 0);
+        MipChain.FillLevels(reused, width, height, 4);
+
+        Assert.Equal(MipChain.Build(picture, width, height, 4), reused.Take(bytes));
+    }
+
+    [Fact]
+    public void The_staging_buffer_is_kept_for_the_next_upload_unless_it_grew_past_a_megabyte()
+    {
+        var staging = new StagingBuffer();
+        var small = staging.Take(1000);
+        staging.Done();
+        Assert.Same(small, staging.Take(800));
+
+        var big = staging.Take(2 << 20);
+        staging.Done();
+        Assert.NotSame(big, staging.Take(800));
+    }
 }

@@ -40,7 +40,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private readonly bool[] _ready = new bool[2 * AtlasSizes.Length];
     private readonly bool[] _owned = new bool[2 * AtlasSizes.Length];
     private Task<(string Regular, string? Bold)?>? _found;
-    private readonly TaskCompletionSource<RasterisedFont?>[] _raster = new TaskCompletionSource<RasterisedFont?>[2 * AtlasSizes.Length];
+    /// <summary>Each slot's rasteriser until its glyphs are taken; then null, so that the atlas's pixels go once they are on the GPU.</summary>
+    private readonly TaskCompletionSource<RasterisedFont?>?[] _raster = new TaskCompletionSource<RasterisedFont?>?[2 * AtlasSizes.Length];
     private readonly TextLinesCache _lines = new();
     private Task[] _workers = Array.Empty<Task>();
     private volatile bool _stopping;
@@ -109,8 +110,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     private void Rasterise(int slot)
     {
-        try { _raster[slot].SetResult(_files[slot / AtlasSizes.Length].Value is { } file ? RasterisedFont.From(file, AtlasSizes[slot % AtlasSizes.Length], Codepoints) : null); }
-        catch (Exception ex) { _raster[slot].SetException(ex); }
+        var raster = _raster[slot]!;
+        try { raster.SetResult(_files[slot / AtlasSizes.Length].Value is { } file ? RasterisedFont.From(file, AtlasSizes[slot % AtlasSizes.Length], Codepoints) : null); }
+        catch (Exception ex) { raster.SetException(ex); }
     }
 
     /// <summary>A weight's file, when it is one the rasteriser can take; otherwise why not is kept for the one log line.</summary>
@@ -162,6 +164,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         // A size left out at start-up is rasterised here, by the first text that needs it: no worker ever takes it.
         if (_raster[slot] is { Task.IsCompleted: false } && Array.IndexOf(RasterOrder, slot) < 0) Rasterise(slot);
         var rasterised = _raster[slot] is { } raster ? Take(raster.Task) : null;
+        _raster[slot] = null;
         var ok = rasterised is not null;
         if (ok)
         {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RTexture = Raylib_cs.Texture2D;
@@ -27,27 +26,40 @@ internal static class MipChain
     /// <param name="bytesPerPixel">Channels of one byte each: 4 for RGBA, 2 for grey and alpha.</param>
     public static byte[] Build(ReadOnlySpan<byte> level0, int width, int height, int bytesPerPixel)
     {
+        var data = new byte[Bytes(width, height, bytesPerPixel)];
+        level0[..(width * height * bytesPerPixel)].CopyTo(data);
+        FillLevels(data, width, height, bytesPerPixel);
+        return data;
+    }
+
+    /// <summary>The bytes a whole chain of an image takes.</summary>
+    public static int Bytes(int width, int height, int bytesPerPixel)
+    {
         var total = 0;
         for (int w = width, h = height, i = 0; i < Levels(width, height); i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
             total += w * h * bytesPerPixel;
-        var data = new byte[total];
-        level0[..(width * height * bytesPerPixel)].CopyTo(data);
+        return total;
+    }
+
+    /// <summary>
+    /// Averages the smaller levels of a chain whose first level is already in place at the start of
+    /// <paramref name="data"/> (at least <see cref="Bytes"/> long): a caller uploading many pictures reuses one buffer.
+    /// </summary>
+    public static void FillLevels(Span<byte> data, int width, int height, int bytesPerPixel)
+    {
         int sw = width, sh = height, from = 0, to = width * height * bytesPerPixel;
         while (sw > 1 || sh > 1)
         {
             var dw = Math.Max(1, sw / 2);
             var dh = Math.Max(1, sh / 2);
-            Halve(data.AsSpan(from, sw * sh * bytesPerPixel), sw, sh, data.AsSpan(to, dw * dh * bytesPerPixel), dw, dh, bytesPerPixel);
+            Halve(data.Slice(from, sw * sh * bytesPerPixel), sw, sh, data.Slice(to, dw * dh * bytesPerPixel), dw, dh, bytesPerPixel);
             from = to;
             to += dw * dh * bytesPerPixel;
             sw = dw;
             sh = dh;
         }
-        return data;
     }
 
-    // Runs while the first frame is made, before tiered compilation would have optimised it.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh, int bpp)
     {
         // A side of one pixel stays one pixel: the two samples along it are the same pixel.
@@ -64,7 +76,7 @@ internal static class MipChain
     }
 
     /// <summary>Uploads a full chain from <see cref="Build"/> as one texture, filtered trilinearly.</summary>
-    public static unsafe RTexture Upload(byte[] chain, int width, int height, PixelFormat format, TextureWrap wrap = TextureWrap.Clamp)
+    public static unsafe RTexture Upload(ReadOnlySpan<byte> chain, int width, int height, PixelFormat format, TextureWrap wrap = TextureWrap.Clamp)
     {
         RTexture texture;
         fixed (byte* p = chain)

@@ -22,7 +22,7 @@ internal sealed class UiTextureCache : IDisposable
 
     private readonly ConditionalWeakTable<Texture2D, Entry> _byTexture = new();
     private readonly List<(WeakReference<Texture2D> Owner, Entry Entry)> _all = new();
-    private Color32[] _flipped = Array.Empty<Color32>();
+    private readonly StagingBuffer _staging = new();
     private int _calls;
 
     public int Count => _all.Count;
@@ -63,31 +63,38 @@ internal sealed class UiTextureCache : IDisposable
 
     private unsafe void Upload(Texture2D texture, Entry entry)
     {
+        if (texture.PixelsReleased) throw new InvalidOperationException($"\"{texture.Name}\" has no pixels left to upload: it was let go once another GPU copy was made.");
         // Engine rows start at the bottom, GPU rows at the top.
         var w = texture.Width;
         var h = texture.Height;
-        if (_flipped.Length < w * h) _flipped = new Color32[w * h];
+        var mipmapped = texture.Filter != Lirrowbend.Engine.TextureFilter.Point;
+        var bytes = mipmapped ? MipChain.Bytes(w, h, 4) : w * h * 4;
+        var staging = _staging.Take(bytes);
+        var source = MemoryMarshal.AsBytes(texture.Pixels.AsSpan());
         for (var y = 0; y < h; y++)
-            Array.Copy(texture.Pixels, y * w, _flipped, (h - 1 - y) * w, w);
+            source.Slice(y * w * 4, w * 4).CopyTo(staging.AsSpan((h - 1 - y) * w * 4, w * 4));
         var wrap = texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp;
         // UI pictures are mostly drawn smaller than they were painted (icons, thumbnails): smooth ones get mipmaps, so
         // they shrink without shimmering edges; pixel-art ones keep their hard pixels. A mipmapped copy is made afresh,
         // its levels averaged here (see MipChain).
-        if (texture.Filter != Lirrowbend.Engine.TextureFilter.Point)
+        if (mipmapped)
         {
-            var pixels = MemoryMarshal.AsBytes(_flipped.AsSpan(0, w * h));
-            var gpu = MipChain.Upload(MipChain.Build(pixels, w, h, 4), w, h, PixelFormat.UncompressedR8G8B8A8, wrap);
+            MipChain.FillLevels(staging, w, h, 4);
+            var gpu = MipChain.Upload(staging, w, h, PixelFormat.UncompressedR8G8B8A8, wrap);
             if (entry.Texture.Id != 0) RL.UnloadTexture(entry.Texture);
             entry.Texture = gpu;
         }
         else
         {
             entry.Texture = entry.Texture.Id != 0 ? entry.Texture : Create(texture);
-            fixed (Color32* p = _flipped) RL.UpdateTexture(entry.Texture, p);
+            fixed (byte* p = staging) RL.UpdateTexture(entry.Texture, p);
             RL.SetTextureFilter(entry.Texture, Raylib_cs.TextureFilter.Point);
             RL.SetTextureWrap(entry.Texture, wrap);
         }
         entry.Version = texture.Version;
+        _staging.Done();
+        // A picture that only shows needs no second copy: the GPU's is the one drawn from now on.
+        if (texture.ShowOnly) texture.ReleasePixels();
     }
 
     public void Dispose()

@@ -25,8 +25,26 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    /// <summary>Row-major pixels, bottom row first.</summary>
-    public Color32[] Pixels { get; }
+    /// <summary>Row-major pixels, bottom row first; empty once <see cref="ReleasePixels"/> has let them go.</summary>
+    public Color32[] Pixels { get; private set; }
+
+    /// <summary>
+    /// Whether the picture only ever shows as it was made: nothing reads or changes its pixels once it is drawn, so a
+    /// backend holding its own copy may let the CPU copy go (<see cref="ReleasePixels"/>). The menu's card faces are
+    /// such pictures; a texture the game paints into, or reads back, is not.
+    /// </summary>
+    public bool ShowOnly { get; set; }
+
+    /// <summary>True once the CPU pixels are gone; the picture still draws from the backend's copy.</summary>
+    public bool PixelsReleased { get; private set; }
+
+    /// <summary>Lets the CPU pixels of a <see cref="ShowOnly"/> picture go, once a backend has its own copy.</summary>
+    public void ReleasePixels()
+    {
+        if (!ShowOnly) throw new InvalidOperationException($"The pixels of \"{Name}\" are still read: only a show-only picture lets them go.");
+        Pixels = Array.Empty<Color32>();
+        PixelsReleased = true;
+    }
 
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
@@ -41,12 +59,26 @@ public sealed class Texture2D
 
     public void SetPixel(int x, int y, Color c) => Pixels[Index(x, y)] = c.ToColor32();
 
-    public void Fill(Color c) => Array.Fill(Pixels, c.ToColor32());
+    public void Fill(Color c)
+    {
+        ThrowIfReleased();
+        Array.Fill(Pixels, c.ToColor32());
+    }
 
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        ThrowIfReleased();
+        Version++;
+    }
+
+    private void ThrowIfReleased()
+    {
+        if (PixelsReleased) throw new InvalidOperationException($"The pixels of \"{Name}\" were let go once it was on the GPU; it only shows now.");
+    }
 
     private int Index(int x, int y)
     {
+        ThrowIfReleased();
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
         return y * Width + x;

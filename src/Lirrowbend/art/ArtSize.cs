@@ -17,7 +17,7 @@ public static class ArtSize
     public static long Of(object? asset, int depth = 0) => asset switch
     {
         null => 0,
-        Texture2D t => (long)t.Pixels.Length * 4 * Copies,
+        Texture2D t => (long)t.Width * t.Height * 4 * (t.PixelsReleased ? 1 : Copies),
         Sprite s => Of(s.Texture),
         AudioClip c => (long)c.Samples.Length * 4 * Copies,
         Mesh m => ((long)m.Vertices.Length * (12 + 12 + 8 + 16) + (long)m.Triangles.Length * 4) * Copies,

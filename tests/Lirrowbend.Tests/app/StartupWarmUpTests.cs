@@ -18,4 +18,13 @@ public class StartupWarmUpTests
         Assert.Contains(BootScene.Name, engine.Scenes.RegisteredNames);
         Assert.Contains(MainScene.Name, engine.Scenes.RegisteredNames);
     }
+
+    [Fact]
+    public void Only_an_assembly_carrying_native_code_counts_as_compiled_ahead()
+    {
+        Assert.True(StartupWarmUp.Precompiled(typeof(object).Assembly)); // the runtime's own libraries ship precompiled
+        Assert.False(StartupWarmUp.Precompiled(typeof(StartupWarmUpTests).Assembly));
+        var dynamic = System.Reflection.Emit.AssemblyBuilder.DefineDynamicAssembly(new System.Reflection.AssemblyName("Made"), System.Reflection.Emit.AssemblyBuilderAccess.Run);
+        Assert.False(StartupWarmUp.Precompiled(dynamic));
+    }
 }

@@ -73,6 +73,7 @@ public static class MainScene
         new SceneObject("Direct Launch").AddComponent<DirectLaunch>();
         new SceneObject("Menu Shown Report").AddComponent<MenuShownReport>();
         new SceneObject("Toy Art Release").AddComponent<ToyArtRelease>();
+        new SceneObject("Start-up Collection").AddComponent<StartupCollection>();
     }
 
     private static SceneObject BuildMenu(GameEngine engine)

@@ -1,5 +1,6 @@
 using Lirrowbend.App.Menu;
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using Lirrowbend.Engine;
 
@@ -8,7 +9,8 @@ namespace Lirrowbend.App.Startup;
 /// <summary>
 /// The start-up work that needs no window, begun on worker threads before the window opens: opening a window takes
 /// a fifth of a second in the native library, and in that time the scene builders are found, the player's log and
-/// preferences are read, the menu's pictures are painted and the code of the first two frames is compiled.
+/// preferences are read, the menu's pictures are painted and, in a build not compiled ahead, the code of the first two
+/// frames is compiled.
 /// The main thread then only waits for what is not ready yet.
 /// </summary>
 public sealed class StartupWarmUp
@@ -40,7 +42,8 @@ public sealed class StartupWarmUp
 
     private void Run(Assembly game, bool ahead)
     {
-        if (ahead)
+        if (ahead && Precompiled(game)) _compiling.SetResult();
+        else if (ahead)
         {
             var assemblies = new[] { typeof(GameEngine).Assembly, typeof(Sdk.SdkServices).Assembly, game, typeof(Engine.Raylib.RaylibHost).Assembly };
             new Thread(() =>
@@ -58,6 +61,23 @@ public sealed class StartupWarmUp
     {
         try { result.SetResult(work()); }
         catch (Exception ex) { result.SetException(ex); }
+    }
+
+    /// <summary>
+    /// Whether the game's assembly carries native code compiled ahead (a release build): then there is nothing to compile
+    /// here, and compiling threads would only compete with the window's opening and hold the methods' data for nothing
+    /// (about 3 MiB and a few milliseconds of the first frame).
+    /// </summary>
+    internal static bool Precompiled(Assembly assembly)
+    {
+        try
+        {
+            if (string.IsNullOrEmpty(assembly.Location)) return false;
+            using var file = File.OpenRead(assembly.Location);
+            using var pe = new PEReader(file);
+            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception) { return false; }
     }
 
     /// <summary>Compiling ahead, when asked for; the game never waits for it (code not compiled yet compiles when first called).</summary>

@@ -16,11 +16,21 @@ public static class MenuIcons
 
     /// <summary>The picture <paramref name="paint"/> makes, on a clear background, cached under <paramref name="key"/>.</summary>
     public static Sprite Get(string key, Action<Painter> paint) =>
-        Cache.Get(key, () => UiSprites.Make(Paint(paint), $"menu-{key}"));
+        Cache.Get(key, () => ShowOnly(UiSprites.Make(Paint(paint), $"menu-{key}")));
 
     /// <summary>The picture on a soft rounded tile of <paramref name="tile"/>: a whole menu card face.</summary>
     public static Sprite OnTile(string key, Color tile, Action<Painter> paint) =>
-        Cache.Get("tile:" + key, () => UiSprites.Make(Paint(paint, tile), $"menu-tile-{key}"));
+        Cache.Get("tile:" + key, () => ShowOnly(UiSprites.Make(Paint(paint, tile), $"menu-tile-{key}")));
+
+    /// <summary>
+    /// The pictures are only shown (on menu cards and in house ads), never read back once drawn: the window's copy is
+    /// enough, and nineteen of them held a quarter of a megabyte each twice over.
+    /// </summary>
+    private static Sprite ShowOnly(Sprite sprite)
+    {
+        sprite.Texture.ShowOnly = true;
+        return sprite;
+    }
 
     /// <summary>A fresh canvas with the picture painted on it (over the tile when one is given).</summary>
     public static Painter Paint(Action<Painter> paint, Color? tile = null)

@@ -1,0 +1,30 @@
+using System.Runtime;
+using Lirrowbend.Engine;
+
+namespace Lirrowbend.App.Startup;
+
+/// <summary>
+/// One full, compacting collection a second after the menu first shows. Start-up paints every card face, rasterises the
+/// fonts and lets their buffers go once the window holds their copies: about 10 MiB of large arrays that the collector
+/// would otherwise keep until the game next allocates a lot, which on a quiet menu is never. With start-up done there is
+/// little left alive, so the collection takes a few milliseconds of one frame the player is not acting in.
+/// </summary>
+public sealed class StartupCollection : Component
+{
+    private const float After = 1f;
+
+    /// <summary>Once per run: coming back to the menu later finds nothing of start-up left to free.</summary>
+    private static int _done;
+
+    private float _wait = After;
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (Volatile.Read(ref _done) != 0) return;
+        _wait -= Time.UnscaledDelta;
+        if (_wait > 0 || Interlocked.Exchange(ref _done, 1) != 0) return;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+}
