@@ -9,7 +9,8 @@ namespace Lirrowbend.Harness;
 /// Opens every toy in turn, a few rounds over, through the menu as a player would, and prints the process's memory
 /// after each round: peak and resident memory, and the managed memory still live after a full collection. Memory
 /// that keeps growing from round to round is art or objects that are never let go. It also prints the longest
-/// frame seen from the start of a toy's first fade until it shows, which a player would feel as a stall.
+/// frame seen from the start of a toy's first fade until it shows, which a player would feel as a stall, and in the
+/// first round the resident memory with each toy open.
 /// Driven frame by frame by the window's host.
 /// </summary>
 public sealed class MemoryBench
@@ -55,6 +56,9 @@ public sealed class MemoryBench
         }
         if (_open)
         {
+            // What each toy holds while it is open, once: the heaviest one sets every round's peak.
+            if (_round == 0)
+                _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {_toys[_toy].SceneName} open: RSS {ProcessMemory.Read().NowMiB:0.0} MiB"));
             SceneNavigator.BackToMainMenu();
             _open = false;
             _toy++;
