@@ -86,7 +86,7 @@ internal sealed class GpuTextures : IDisposable
 
     private Rl.Texture2D UploadPixels(Texture2D t)
     {
-        if (t.PixelsReleased) throw new InvalidOperationException($"\"{t.Name}\" has no pixels left to upload: it only shows in the UI, whose GPU copy it was let go for.");
+        t.ThrowIfReleased();
         var tex = Upload(t, t.Filter);
         SetTextureWrap(tex, t.Repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
         return tex;

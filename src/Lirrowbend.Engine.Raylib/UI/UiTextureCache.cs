@@ -63,7 +63,7 @@ internal sealed class UiTextureCache : IDisposable
 
     private unsafe void Upload(Texture2D texture, Entry entry)
     {
-        if (texture.PixelsReleased) throw new InvalidOperationException($"\"{texture.Name}\" has no pixels left to upload: it was let go once another GPU copy was made.");
+        texture.ThrowIfReleased();
         // Engine rows start at the bottom, GPU rows at the top.
         var w = texture.Width;
         var h = texture.Height;

@@ -71,7 +71,8 @@ public sealed class Texture2D
         Version++;
     }
 
-    private void ThrowIfReleased()
+    /// <summary>Fails, naming the picture, when its pixels were let go: for a backend about to read them.</summary>
+    public void ThrowIfReleased()
     {
         if (PixelsReleased) throw new InvalidOperationException($"The pixels of \"{Name}\" were let go once it was on the GPU; it only shows now.");
     }
