@@ -17,6 +17,8 @@ public sealed record SoakReport(
     int MaxObjects,
     int FinalObjects,
     long ManagedBytesAfterLoad,
+    long? ManagedBytesAfterFirstMinute,
+    int ObjectsAfterFirstMinute,
     long PeakManagedBytes,
     long FinalManagedBytes,
     TimeSpan WallTime)
@@ -30,6 +32,9 @@ public sealed record SoakReport(
             $"  objects: max {MaxObjects}, final {FinalObjects}",
             $"  managed memory: {Mb(ManagedBytesAfterLoad)} after load, peak {Mb(PeakManagedBytes)}, final {Mb(FinalManagedBytes)} (after a full collection)",
         };
+        // A leak shows as growth after the toy has settled, so the first minute is the baseline to compare with.
+        if (ManagedBytesAfterFirstMinute is { } minute && minute > 0)
+            lines.Add($"  after the first minute: {Mb(minute)} with {ObjectsAfterFirstMinute} objects; final {(FinalManagedBytes - minute) * 100.0 / minute:+0.0;-0.0;0.0} % against it with {FinalObjects}");
         foreach (var e in FirstExceptions) lines.Add($"  exception: {e}");
         return string.Join(Environment.NewLine, lines);
     }
@@ -74,17 +79,25 @@ public static class SoakHarness
         var afterLoad = GC.GetTotalMemory(forceFullCollection: true);
         var peak = afterLoad;
         var maxObjects = engine.ObjectCount;
+        long? afterFirstMinute = null;
+        var objectsAfterFirstMinute = 0;
+        var firstMinuteFrame = (int)Math.Round(60 / FrameTime);
         var frames = Math.Max(1, (int)Math.Ceiling(seconds / FrameTime));
         for (var i = 1; i < frames && !engine.QuitRequested; i++)
         {
             engine.Frame(FrameTime);
             maxObjects = Math.Max(maxObjects, engine.ObjectCount);
             if (i % 60 == 0) peak = Math.Max(peak, GC.GetTotalMemory(forceFullCollection: false));
+            if (i == firstMinuteFrame)
+            {
+                afterFirstMinute = GC.GetTotalMemory(forceFullCollection: true);
+                objectsAfterFirstMinute = engine.ObjectCount;
+            }
         }
         var finalObjects = engine.ObjectCount;
         var final = GC.GetTotalMemory(forceFullCollection: true);
         wall.Stop();
         return new SoakReport(scene, seed, frames, frames * (double)FrameTime, engine.Log.ExceptionCount, engine.Log.ErrorCount,
-            firstExceptions, maxObjects, finalObjects, afterLoad, Math.Max(peak, final), final, wall.Elapsed);
+            firstExceptions, maxObjects, finalObjects, afterLoad, afterFirstMinute, objectsAfterFirstMinute, Math.Max(peak, final), final, wall.Elapsed);
     }
 }

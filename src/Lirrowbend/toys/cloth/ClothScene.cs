@@ -61,7 +61,7 @@ public static class ClothScene
         }
 
         var cloths = new Engine.Cloth[ClothArt.Fabrics.Count];
-        for (var i = 0; i < cloths.Length; i++) cloths[i] = BuildCloth(ClothArt.Fabrics[i], spheres, active: i == 0);
+        for (var i = 0; i < cloths.Length; i++) cloths[i] = BuildCloth(ClothArt.Fabrics[i], spheres);
 
         var press = SoundPool.Add(pincherObject, ClothSounds.Press, voices: 4, volume: 0.7f);
         var pincher = pincherObject.AddComponent<Pincher>(p =>
@@ -86,7 +86,7 @@ public static class ClothScene
     }
 
     /// <summary>A cloth on its rod, with the collider a finger's ray finds and its soft shadow on the wall.</summary>
-    private static Engine.Cloth BuildCloth(Fabric fabric, SphereCollider3D[] spheres, bool active)
+    private static Engine.Cloth BuildCloth(Fabric fabric, SphereCollider3D[] spheres)
     {
         var o = new SceneObject(fabric.Title) { Layer = PinchableLayer };
         o.Transform.Position = new Vector3(0, RodY, 0);
@@ -130,7 +130,8 @@ public static class ClothScene
         shadow.Transform.LocalScale = new Vector3(fabric.Size.X + 0.9f, fabric.Size.Y + 0.9f, 1f);
         shadow.AddComponent<MeshRenderer>(r => { r.Mesh = ClothArt.ShadowQuad; r.Material = ClothArt.ShadowMaterial(); });
 
-        o.SetActive(active);
+        // Built active, so every sheet's simulation is made behind the opening fade; the pincher hides all but the
+        // first before anything steps or draws.
         return cloth;
     }
 

@@ -34,6 +34,7 @@ public sealed class Pincher : Component
         touchpoints = Object.GetComponentsInChildren<SphereCollider3D>(includeInactive: true);
         currentPressure = new float[Math.Max(0, maxTouch)];
         for (var i = 0; i < Slots; i++) touchpoints[i].Object.SetActive(false);
+        ShowOnly(currentCloth);
     }
 
     private int Slots => Math.Min(Math.Max(0, maxTouch), touchpoints.Length);
@@ -87,17 +88,16 @@ public sealed class Pincher : Component
     public void CycleCloth()
     {
         if (cloths.Length == 0) return;
-        currentCloth = (currentCloth + 1) % cloths.Length;
+        ShowOnly((currentCloth + 1) % cloths.Length);
+        if (cloths[currentCloth] is { IsAlive: true } shown) cloth = shown;
+    }
+
+    private void ShowOnly(int index)
+    {
+        if (cloths.Length == 0) return;
+        currentCloth = index;
         for (var i = 0; i < cloths.Length; i++)
-        {
-            if (cloths[i] is not { IsAlive: true } each) continue;
-            if (i == currentCloth)
-            {
-                each.Object.SetActive(true);
-                cloth = each;
-            }
-            else each.Object.SetActive(false);
-        }
+            if (cloths[i] is { IsAlive: true } each) each.Object.SetActive(i == currentCloth);
     }
 
     private void Press(SphereCollider3D sphere, Vector2 screen)

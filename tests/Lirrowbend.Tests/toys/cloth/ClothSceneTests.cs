@@ -35,14 +35,18 @@ public class ClothSceneTests
         var pincher = PincherOf(run);
         Assert.Equal(ClothArt.Fabrics.Count, pincher.cloths.Length);
         Assert.Equal([true, false, false, false], pincher.cloths.Select(c => c.Object.ActiveSelf));
+        // Every sheet is made behind the opening, so showing one later builds nothing on the press.
+        Assert.All(pincher.cloths, c => Assert.True(c.Created, $"{c.Object.Name} was not made at opening"));
         var label = run.Engine.Scenes.ActiveScene!.FindObject("Cloth name")!.GetComponent<Label>()!;
         Assert.Equal(ClothArt.Fabrics[0].Title, label.Text);
 
         var button = run.Engine.Scenes.ActiveScene!.FindObject("Next")!.GetComponent<Button>()!;
         for (var i = 1; i <= ClothArt.Fabrics.Count; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             button.Click();
             run.Step(0);
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 * 1024);
             var shown = i % ClothArt.Fabrics.Count;
             Assert.Equal(ClothArt.Fabrics[shown].Title, label.Text);
             Assert.True(pincher.cloths[shown].Object.ActiveInHierarchy);
