@@ -14,13 +14,13 @@ public sealed class RaylibHostOptions
     /// <summary>Window size in window units; null opens a 9:16 portrait window at about 85 % of the monitor's height.</summary>
     public (int Width, int Height)? Size { get; init; }
 
-    /// <summary>Four-sample anti-aliasing of edges, where it is affordable (see <see cref="MultisampleOnSoftware"/>).</summary>
+    /// <summary>Smooth edges: four-sample anti-aliasing where it is affordable, a filter pass elsewhere (see <see cref="MultisampleOnSoftware"/>).</summary>
     public bool Antialias { get; init; } = true;
 
     /// <summary>
     /// With <see cref="Antialias"/>, multisample on a software renderer too. Off by default: there four samples halve
-    /// the frame rate, and the pictures, text and ribbons are smooth without them (their edges are soft in their own
-    /// textures); only the outlines of 3D meshes step.
+    /// the frame rate, while the pictures, text and ribbons are smooth without them (their edges are soft in their own
+    /// textures) and a filter pass after each camera smooths the outlines of 3D meshes.
     /// </summary>
     public bool MultisampleOnSoftware { get; init; }
 
@@ -70,7 +70,8 @@ public sealed partial class RaylibHost : IDisposable
         SetWindowMinSize(100, 100);
         // Esc is the game's "back", not a way out of the window.
         SetExitKey(Rl.KeyboardKey.Null);
-        Renderer = new RaylibRenderer();
+        // Without multisampling (software GL), a filter pass still smooths the outlines of 3D meshes.
+        Renderer = new RaylibRenderer { SmoothEdges = options.Antialias && !Multisampled };
         Audio = new RaylibAudioBackend(options.Audio);
     }
 
@@ -78,6 +79,9 @@ public sealed partial class RaylibHost : IDisposable
 
     /// <summary>Whether the window was asked for four-sample anti-aliasing.</summary>
     public bool Multisampled { get; }
+
+    /// <summary>Whether 3D outlines are smoothed by a filter pass instead (anti-aliasing asked for, no multisampling).</summary>
+    public bool EdgeFiltered => Renderer.SmoothEdges;
 
     public RaylibInput Input { get; } = new();
 
@@ -97,6 +101,12 @@ public sealed partial class RaylibHost : IDisposable
 
     /// <summary>Runs as fast as it can instead of at the target frame rate (frame-rate measurements).</summary>
     public bool Uncapped { get; set; }
+
+    /// <summary>
+    /// Saves the screenshot frame drawn at twice the size and shrunk (smooth whatever the anti-aliasing); off, the
+    /// screen's own pixels are saved, as the player sees them.
+    /// </summary>
+    public bool SupersampleScreenshots { get; set; } = true;
 
     /// <summary>Keeps every frame's times for the run's result (benchmarks); off, a long session keeps nothing.</summary>
     public bool RecordFrameTimes { get; set; }
@@ -146,7 +156,7 @@ public sealed partial class RaylibHost : IDisposable
             var screen = engine.Screen;
             screen.Dpi = 96f * GetWindowScaleDPI().X;
             screen.Fullscreen = IsWindowState(Rl.ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
-            if (screenshotPath is not null && frames + 1 == maxFrames)
+            if (screenshotPath is not null && frames + 1 == maxFrames && SupersampleScreenshots)
             {
                 saved = DrawSupersampled(engine, dt, screenshotPath);
                 if (RecordFrameTimes) times.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
@@ -158,7 +168,7 @@ public sealed partial class RaylibHost : IDisposable
             screen.Resize(GetRenderWidth(), GetRenderHeight());
             engine.Frame(dt);
             DrawPins(screen, 1f);
-            if (engine.QuitRequested && screenshotPath is not null) saved = SaveScreenshot(screenshotPath);
+            if (screenshotPath is not null && (engine.QuitRequested || frames + 1 == maxFrames)) saved = SaveScreenshot(screenshotPath);
             if (RecordFrameTimes) times.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
             EndDrawing();
             frames++;
@@ -213,11 +223,13 @@ public sealed partial class RaylibHost : IDisposable
         var screen = engine.Screen;
         BeginDrawing();
         BeginTextureMode(target);
+        Renderer.Target = target;
         // Twice the pixels at twice the density: rules that keep things readable in logical pixels lay out as on screen.
         var dpi = screen.Dpi;
         screen.Resize(w * factor, h * factor);
         screen.Dpi = dpi * factor;
-        engine.Frame(dt);
+        try { engine.Frame(dt); }
+        finally { Renderer.Target = null; }
         DrawPins(screen, factor);
         EndTextureMode();
         screen.Dpi = dpi;

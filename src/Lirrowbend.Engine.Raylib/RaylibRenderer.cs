@@ -25,6 +25,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private uint _boundAlbedo, _boundOverlay;
     private int _boundCull;
     private (LightRig Rig, Vector3 Eye, Vector3 Forward, bool Orthographic)? _scene;
+    private EdgeFilter? _edges;
+    private int _framesWithoutEdges;
 
     internal RaylibRenderer()
     {
@@ -41,6 +43,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (_scene is { } s) slot.SetScene(s.Rig, s.Eye, s.Forward, s.Orthographic);
         return slot;
     }
+
+    /// <summary>
+    /// Smooths 3D outlines with a filter pass after each camera that clears the screen (where the window is not
+    /// multisampled); off, they are drawn straight to the screen.
+    /// </summary>
+    public bool SmoothEdges { get; set; }
+
+    /// <summary>The picture the frame is drawn into instead of the screen (a supersampled screenshot); null for the screen.</summary>
+    public Rl.RenderTexture2D? Target { get; set; }
 
     /// <summary>Paints UI canvases; null draws no UI.</summary>
     public ICanvasPainter? CanvasPainter { get; set; }
@@ -67,18 +78,44 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.LoadIdentity();
         _list.Begin(engine);
         if (_list.Cameras.Count == 0 || !_list.Cameras[0].Clear) ClearBackground(RaylibMath.ToRaylib(NoCameraColor));
+        var filtered = false;
         foreach (var camera in _list.Cameras)
         {
             _list.Collect(engine, camera);
+            // Only a camera that clears: one drawing over another's picture goes straight onto it. Sprites, lines and
+            // particles carry soft edges in their own textures: a camera with no mesh in view has nothing to smooth.
+            var smooth = SmoothEdges && camera.Clear && (HasMesh(_list.Opaque) || HasMesh(_list.Transparent));
+            if (smooth)
+            {
+                _edges ??= new EdgeFilter();
+                _edges.Begin(Target?.Texture.Width ?? GetRenderWidth(), Target?.Texture.Height ?? GetRenderHeight());
+                filtered = true;
+            }
             if (camera.Clear) ClearBackground(RaylibMath.ToRaylib(camera.ClearColor.WithAlpha(1f)));
             else ClearDepth();
             DrawCamera(camera);
+            if (smooth) _edges!.Resolve(Target);
             foreach (var canvas in _list.CameraCanvases) Paint(engine, canvas);
         }
+        KeepOrReleaseEdgePicture(filtered);
         foreach (var canvas in _list.Overlays) Paint(engine, canvas);
         Rlgl.DrawRenderBatchActive();
         Textures.EndFrame();
         Meshes.EndFrame();
+    }
+
+    private static bool HasMesh(List<DrawItem> items)
+    {
+        foreach (var item in items)
+            if (item.Renderer is MeshRenderer) return true;
+        return false;
+    }
+
+    /// <summary>The off-screen picture goes after a second of frames that did not need it (a menu, a page).</summary>
+    private void KeepOrReleaseEdgePicture(bool used)
+    {
+        if (used) _framesWithoutEdges = 0;
+        else if (_edges is { Allocated: true } && ++_framesWithoutEdges >= 60) _edges.Release();
     }
 
     /// <summary>A camera that draws over the ones before it still gets its own depth, so it is not hidden behind them.</summary>
@@ -253,6 +290,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _disposed = true;
         _lit?.Dispose();
         _litOverlay?.Dispose();
+        _edges?.Dispose();
         DisposeParticleMeshes();
         Meshes.Dispose();
         Textures.Dispose();

@@ -142,7 +142,7 @@ public static class Program
     {
         try
         {
-            return new RaylibHost(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias, MultisampleOnSoftware = line.Msaa, AppVersion = GameVersion.Text }) { Uncapped = uncapped };
+            return new RaylibHost(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias, MultisampleOnSoftware = line.Msaa, AppVersion = GameVersion.Text }) { Uncapped = uncapped, SupersampleScreenshots = !line.AsShown };
         }
         catch (InvalidOperationException ex)
         {

@@ -10,11 +10,11 @@ public class CommandLineTests
     [Fact]
     public void Every_flag_is_read()
     {
-        var c = CommandLine.Parse(["--scene", "Showcase", "--frames", "120", "--screenshot", "/tmp/a b.png", "--seed", "-4", "--size", "540x960", "--timing", "--no-aa"], out var error);
+        var c = CommandLine.Parse(["--scene", "Showcase", "--frames", "120", "--screenshot", "/tmp/a b.png", "--seed", "-4", "--size", "540x960", "--timing", "--no-aa", "--as-shown"], out var error);
         Assert.Null(error);
         Assert.Equal(new CommandLine
         {
-            Scene = "Showcase", Frames = 120, Screenshot = "/tmp/a b.png", Seed = -4, Size = (540, 960), Timing = true, NoAntialias = true,
+            Scene = "Showcase", Frames = 120, Screenshot = "/tmp/a b.png", Seed = -4, Size = (540, 960), Timing = true, NoAntialias = true, AsShown = true,
         }, c);
         Assert.Equal("Empty", CommandLine.Parse(["--bench", "Empty", "--window", "--frames", "10"], out _)!.Bench);
         Assert.True(CommandLine.Parse(["--bench-memory", "--size", "540x960", "--no-aa"], out _)!.BenchMemory);
@@ -41,6 +41,7 @@ public class CommandLineTests
     [InlineData("--scene", "--headless")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--window")]
+    [InlineData("--as-shown", "--scene", "Cookie")]
     [InlineData("--bench", "Empty", "--screenshot", "x.png")]
     [InlineData("--bench", "Empty", "--scene", "Showcase")]
     [InlineData("--soak", "Main", "1", "junk")]

@@ -11,6 +11,9 @@ public sealed record CommandLine
 
     public string? Screenshot { get; init; }
 
+    /// <summary>With <see cref="Screenshot"/>: the screen's own pixels, as the player sees them (its edges as smooth as the window's anti-aliasing makes them).</summary>
+    public bool AsShown { get; init; }
+
     public bool Headless { get; init; }
 
     public int? Seed { get; init; }

@@ -25,6 +25,7 @@ public static class CommandLineFlags
             new("--scene", ["NAME"], "open the scene NAME: a toy opens over the menu, any other scene on its own", (c, v) => c with { Scene = v[0] }),
             new("--frames", ["N"], "quit after N frames", (c, v) => c with { Frames = PositiveInt("--frames", v[0]) }),
             new("--screenshot", ["FILE"], "save the last frame as a PNG at FILE (needs a window)", (c, v) => c with { Screenshot = v[0] }),
+            new("--as-shown", [], "with --screenshot: save the screen's own pixels, not a frame drawn at twice the size and shrunk", (c, _) => c with { AsShown = true }),
             new("--headless", [], "run without a window and without a sound device", (c, _) => c with { Headless = true }),
             new("--seed", ["N"], "fix the game's randomness", (c, v) => c with { Seed = Int("--seed", v[0]) }),
             new("--size", ["WxH"], "open the window at W by H (default: 9:16 at 85% of the screen height)", (c, v) => c with { Size = ParseSize(v[0]) }),
@@ -130,6 +131,7 @@ public static class CommandLineFlags
         if (c.Help || c.Version) return null;
         if (modes.Count > 1) return $"{modes[0]} and {modes[1]} are separate runs; give one of them.";
         if (c.Headless && c.Screenshot is not null) return "--screenshot needs a window; leave out --headless.";
+        if (c.AsShown && c.Screenshot is null) return "--as-shown goes with --screenshot FILE.";
         if (c.NoAntialias && c.Msaa) return "--no-aa and --msaa say opposite things; give one of them.";
         if (c.BenchMemory && (c.Headless || c.Frames is not null || c.Screenshot is not null))
             return "--bench-memory opens its own window for its own length; leave out --headless, --frames and --screenshot.";
