@@ -64,15 +64,22 @@ public sealed partial class RaylibHost : IDisposable
         if (options.Size is null) flags |= Rl.ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         var (w, h) = options.Size ?? (360, 640);
+        // The sound device opens on a worker while the window opens here: neither needs the other, and each waits
+        // mostly on its own system service.
+        var audio = Task.Run(() => new RaylibAudioBackend(options.Audio));
         InitWindow(w, h, options.Title);
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        Audio = audio.GetAwaiter().GetResult();
+        if (!IsWindowReady())
+        {
+            Audio.Dispose();
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
         if (options.Size is null) FitToMonitor();
         SetWindowMinSize(100, 100);
         // Esc is the game's "back", not a way out of the window.
         SetExitKey(Rl.KeyboardKey.Null);
         // Without multisampling (software GL), a filter pass still smooths the outlines of 3D meshes.
         Renderer = new RaylibRenderer { SmoothEdges = options.Antialias && !Multisampled };
-        Audio = new RaylibAudioBackend(options.Audio);
     }
 
     public RaylibRenderer Renderer { get; }

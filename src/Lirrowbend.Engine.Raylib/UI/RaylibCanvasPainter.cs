@@ -61,8 +61,10 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
         AdoptMeasurer(engine);
         AdvancePresses(engine);
         _screenHeight = engine.Screen.Height;
+        var screenWidth = (float)engine.Screen.Width;
         _scissor = null;
         if (!BeginCanvas(canvas)) return;
+        var screenCanvas = _world is null;
         var elements = canvas.Elements;
         for (var i = 0; i < elements.Count; i++)
         {
@@ -73,6 +75,7 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
             var drawsImage = image is { Enabled: true } && image.Color.A * rect.Alpha > 0.002f;
             var drawsLabel = label is { Enabled: true } && label.DisplayText.Length > 0 && label.Color.A * rect.Alpha > 0.002f;
             if (!drawsImage && !drawsLabel) continue;
+            if (screenCanvas && UiCulling.Hidden(rect.ScreenRect, rect.Clip, screenWidth, _screenHeight)) continue;
             if (!SetClip(rect.Clip)) continue;
             var look = Look.For(rect, this);
             try

@@ -57,4 +57,24 @@ public class MenuGridFitTests
         var high = cards.Max(c => c.ScreenRect.YMax);
         Assert.Equal(room.Y + room.Height / 2, (low + high) / 2, room.Height * 0.03f);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void The_first_frame_already_shows_the_cards_in_the_columns_they_keep(int width, int height)
+    {
+        using var world = new ShellWorld(width: width, height: height);
+        // As the window starts: the menu is built before the first frame, which is the first to lay anything out.
+        world.Engine.Scenes.LoadAsync(MainScene.Name);
+        world.Engine.LoadPendingScenes();
+        world.Frames(1);
+        var first = Columns(world);
+        world.Frames(60);
+        Assert.Equal(Columns(world), first);
+        Assert.True(first > 1, $"{first} column at {width}x{height}");
+    }
+
+    // Cards whose centres share a column, counted across the first row: the pop-in scales them about their centres.
+    private static int Columns(ShellWorld world) =>
+        world.Engine.FindAll<LoadSceneButton>().Select(b => MathF.Round(b.GetComponent<Rect>()!.ScreenRect.Center.X)).Distinct().Count();
 }

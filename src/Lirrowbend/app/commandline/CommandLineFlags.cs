@@ -16,7 +16,22 @@ public static class CommandLineFlags
     private static readonly Lazy<IReadOnlyList<ToyHarness>> Harnesses = new(() => ToyHarness.Find(typeof(CommandLineFlags).Assembly));
 
     /// <summary>The flags of the game itself and its developer modes, in --help order.</summary>
-    public static IReadOnlyList<Flag> All { get; } = MakeTable();
+    public static IReadOnlyList<Flag> All => AllFlags.Value;
+
+    /// <summary>
+    /// The game's own flags, without the toys' harnesses: finding those walks every type of the game, which at start-up
+    /// cost more than the rest of reading the command line, so a run looks for them only when a flag is not one of these.
+    /// </summary>
+    private static readonly IReadOnlyList<Flag> Own = MakeTable();
+
+    private static readonly Lazy<IReadOnlyList<Flag>> HarnessFlags = new(() =>
+        Harnesses.Value.Select(h => new Flag(h.Flag, [h.ValueName], h.Help, (c, v) => c with { Harness = (h.Flag, v[0]) })).ToList());
+
+    /// <summary>The harnesses' flags go before --version and --help, the table's last two.</summary>
+    private static readonly Lazy<IReadOnlyList<Flag>> AllFlags = new(() => [.. Own.Take(Own.Count - 2), .. HarnessFlags.Value, .. Own.Skip(Own.Count - 2)]);
+
+    private static Flag? Find(string name) =>
+        Own.FirstOrDefault(f => f.Name == name) ?? HarnessFlags.Value.FirstOrDefault(f => f.Name == name);
 
     private static IReadOnlyList<Flag> MakeTable()
     {
@@ -40,8 +55,6 @@ public static class CommandLineFlags
             new("--bench-memory", [], $"open every toy in turn {MemoryBench.Rounds} times in a window and print peak and resident memory and live managed memory after each round", (c, _) => c with { BenchMemory = true }),
             new("--sounds", ["DIR"], "render every sound and take to WAV files in DIR and print their levels", (c, v) => c with { Sounds = v[0] }),
         ];
-        foreach (var h in Harnesses.Value)
-            flags.Add(new(h.Flag, [h.ValueName], h.Help, (c, v) => c with { Harness = (h.Flag, v[0]) }));
         flags.Add(new("--version", [], "print the game's name and version", (c, _) => c with { Version = true }));
         flags.Add(new("--help", [], "show this text", (c, _) => c with { Help = true }));
         return flags;
@@ -87,7 +100,7 @@ public static class CommandLineFlags
                     CheckAdFlag(name, takesValue ? Values(args, ref i, name, 1) : []);
                     continue;
                 }
-                var flag = All.FirstOrDefault(f => f.Name == name) ?? throw new FormatException($"Unknown option: {name} (see --help).");
+                var flag = Find(name) ?? throw new FormatException($"Unknown option: {name} (see --help).");
                 c = flag.Apply(c, Values(args, ref i, name, flag.Values.Length));
             }
         }

@@ -1,6 +1,5 @@
 using Lirrowbend.App.Menu;
 using System.Reflection;
-using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using Lirrowbend.Engine;
 
@@ -68,17 +67,8 @@ public sealed class StartupWarmUp
     /// here, and compiling threads would only compete with the window's opening and hold the methods' data for nothing
     /// (about 3 MiB and a few milliseconds of the first frame).
     /// </summary>
-    internal static bool Precompiled(Assembly assembly)
-    {
-        try
-        {
-            if (string.IsNullOrEmpty(assembly.Location)) return false;
-            using var file = File.OpenRead(assembly.Location);
-            using var pe = new PEReader(file);
-            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
-        }
-        catch (Exception) { return false; }
-    }
+    internal static bool Precompiled(Assembly assembly) =>
+        !string.IsNullOrEmpty(assembly.Location) && NativeCodeHeader.Present(assembly.Location);
 
     /// <summary>Compiling ahead, when asked for; the game never waits for it (code not compiled yet compiles when first called).</summary>
     public Task Compiling => _compiling.Task;
