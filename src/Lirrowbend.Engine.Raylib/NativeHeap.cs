@@ -31,4 +31,22 @@ public static unsafe class NativeHeap
         }
         finally { NativeLibrary.Free(libc); }
     }
+
+    /// <summary>
+    /// Hands the free pages inside the allocator's heaps back to the system: blocks freed below the top of a heap stay
+    /// with the process otherwise, and the art of released toys (its copies in the software rasteriser, its shader
+    /// code) frees many of them. A millisecond or so; GNU C library only. True when the call was made.
+    /// </summary>
+    public static bool Trim()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var libc)) return false;
+        try
+        {
+            if (!NativeLibrary.TryGetExport(libc, "gnu_get_libc_version", out _) || !NativeLibrary.TryGetExport(libc, "malloc_trim", out var trim))
+                return false;
+            ((delegate* unmanaged<nuint, int>)trim)(0);
+            return true;
+        }
+        finally { NativeLibrary.Free(libc); }
+    }
 }

@@ -34,8 +34,9 @@ public class ToyArtKeeperTests : IDisposable
 
     public ToyArtKeeperTests()
     {
-        // 1024² pixels: 4 MiB, 8 with the device's copy. Four closed toys are over the budget.
-        foreach (var name in new[] { "A", "B", "C", "D", "E" }) _toys[name] = new PictureToy(name, 1024, _cache);
+        // A third of the budget each, with the device's copy (4 bytes a pixel, twice): three closed toys fit, four do not.
+        var side = (int)Math.Sqrt(ToyArtKeeper.Budget / 3 / 8);
+        foreach (var name in new[] { "A", "B", "C", "D", "E" }) _toys[name] = new PictureToy(name, side, _cache);
         ToyArtKeeper.Reset(n => _toys.GetValueOrDefault(n));
     }
 

@@ -12,8 +12,11 @@ namespace Lirrowbend.App.Menu;
 /// </summary>
 public static class ToyArtKeeper
 {
-    /// <summary>About how much memory the art of closed toys may take before the longest-closed one is released.</summary>
-    public const long Budget = 32L << 20;
+    /// <summary>
+    /// About how much memory the art of closed toys may take before the longest-closed one is released: the heaviest
+    /// toy's art (about 11 MiB) fits, so the last toy closed is always there to go back to.
+    /// </summary>
+    public const long Budget = 12L << 20;
 
     /// <summary>Seconds after which a closed toy's art is released, whatever the budget.</summary>
     public const double KeepClosedFor = 60;

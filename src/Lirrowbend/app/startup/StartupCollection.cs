@@ -1,5 +1,6 @@
 using System.Runtime;
 using Lirrowbend.Engine;
+using Lirrowbend.Engine.Raylib;
 
 namespace Lirrowbend.App.Startup;
 
@@ -26,5 +27,7 @@ public sealed class StartupCollection : Component
         if (_wait > 0 || Interlocked.Exchange(ref _done, 1) != 0) return;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // The painters' and rasterisers' native buffers were freed too; their pages go back with the managed ones.
+        NativeHeap.Trim();
     }
 }
