@@ -19,7 +19,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<ClipSound> _clips = new();
     private readonly NullAudioBackend _silent;
-    private readonly bool _deviceOpened;
+    private bool _deviceOpened;
     private bool _reported;
     private float _master = -1f;
 
@@ -180,7 +180,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var source in _voices.Keys.ToArray()) Stop(source);
         foreach (var clip in _clips) clip.Dispose();
         _clips.Clear();
-        if (_deviceOpened) CloseAudioDevice();
+        if (!_deviceOpened) return;
+        _deviceOpened = false;
+        CloseAudioDevice();
     }
 
     /// <summary>A source's current play: an alias of its clip, or a looping stream with the native bytes it reads.</summary>

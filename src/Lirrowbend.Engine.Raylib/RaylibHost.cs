@@ -51,35 +51,58 @@ public sealed partial class RaylibHost : IDisposable
     private int _targetFps = -2;
     private bool _disposed;
 
-    public RaylibHost(RaylibHostOptions? options = null)
+    private readonly Task<RaylibAudioBackend> _audio;
+    private readonly RaylibHostOptions _options;
+    private bool _openCalled, _opened;
+
+    /// <summary>Opens the window (and the sound device beside it) at once.</summary>
+    public RaylibHost(RaylibHostOptions? options = null) : this(options ?? new RaylibHostOptions(), open: true) { }
+
+    private RaylibHost(RaylibHostOptions options, bool open)
     {
-        options ??= new RaylibHostOptions();
+        _options = options;
         Platform = options.AppVersion is { } version ? new DesktopPlatform(version) : new DesktopPlatform();
         // raylib crashes the process when it cannot reach a display, so ask first.
         if (!DisplayAvailable()) throw new InvalidOperationException("There is no display to open a window on.");
+        Multisampled = options.Antialias && (options.MultisampleOnSoftware || !SoftwareGl.Likely());
+        // Without multisampling (software GL), a filter pass still smooths the outlines of 3D meshes.
+        Renderer = new RaylibRenderer { SmoothEdges = options.Antialias && !Multisampled };
+        // The sound device opens on a worker while the window opens: neither needs the other, and each waits
+        // mostly on its own system service.
+        _audio = Task.Run(() => new RaylibAudioBackend(options.Audio));
+        if (open) Open();
+    }
+
+    /// <summary>
+    /// Everything but the window: the renderer, input and platform objects exist and the sound device is opening,
+    /// so an engine can be made and its first scenes built on another thread while <see cref="Open"/> opens the
+    /// window on this one. Nothing may draw or touch the window before that.
+    /// </summary>
+    public static RaylibHost Prepare(RaylibHostOptions? options = null) => new(options ?? new RaylibHostOptions(), open: false);
+
+    /// <summary>Opens the window of a host made by <see cref="Prepare"/>; on the thread that will draw.</summary>
+    public void Open()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_openCalled) throw new InvalidOperationException("The window is open already.");
+        _openCalled = true;
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.HighDpiWindow | Rl.ConfigFlags.VSyncHint;
-        Multisampled = options.Antialias && (options.MultisampleOnSoftware || !SoftwareGl.Likely());
         if (Multisampled) flags |= Rl.ConfigFlags.Msaa4xHint;
-        if (options.Size is null) flags |= Rl.ConfigFlags.HiddenWindow;
+        if (_options.Size is null) flags |= Rl.ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
-        var (w, h) = options.Size ?? (360, 640);
-        // The sound device opens on a worker while the window opens here: neither needs the other, and each waits
-        // mostly on its own system service.
-        var audio = Task.Run(() => new RaylibAudioBackend(options.Audio));
-        InitWindow(w, h, options.Title);
-        Audio = audio.GetAwaiter().GetResult();
+        var (w, h) = _options.Size ?? (360, 640);
+        InitWindow(w, h, _options.Title);
         if (!IsWindowReady())
         {
             Audio.Dispose();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
-        if (options.Size is null) FitToMonitor();
+        _opened = true;
+        if (_options.Size is null) FitToMonitor();
         SetWindowMinSize(100, 100);
         // Esc is the game's "back", not a way out of the window.
         SetExitKey(Rl.KeyboardKey.Null);
-        // Without multisampling (software GL), a filter pass still smooths the outlines of 3D meshes.
-        Renderer = new RaylibRenderer { SmoothEdges = options.Antialias && !Multisampled };
     }
 
     public RaylibRenderer Renderer { get; }
@@ -92,7 +115,8 @@ public sealed partial class RaylibHost : IDisposable
 
     public RaylibInput Input { get; } = new();
 
-    public RaylibAudioBackend Audio { get; }
+    /// <summary>The sound device (or the silent stand-in), waited for when it is still opening.</summary>
+    public RaylibAudioBackend Audio => _audio.GetAwaiter().GetResult();
 
     /// <summary>The window's drawing size in pixels.</summary>
     public (int Width, int Height) WindowSize => (GetRenderWidth(), GetRenderHeight());
@@ -306,6 +330,7 @@ public sealed partial class RaylibHost : IDisposable
         _disposed = true;
         Input.Dispose();
         Audio.Dispose();
+        if (!_opened) return;
         Renderer.Dispose();
         CloseWindow();
     }

@@ -59,14 +59,26 @@ public static class Program
         // What needs no window runs on workers while the native library opens it.
         var warmUp = StartupWarmUp.Start(typeof(Program).Assembly, userData: true, ahead: true);
         var icon = WindowChrome.PaintIcon();
-        using var host = OpenWindow(line, uncapped: false);
+        using var host = PrepareWindow(line, uncapped: false);
         if (host is null) return 1;
-        using var engine = CreateEngine(line, host, warmUp);
+        // The engine and the first scenes are made on a worker while this thread opens the window: nothing in them
+        // draws or touches the window before the first frame. The boot scene hands over to the menu (or the privacy
+        // page) there too, so the first frame drawn shows it.
+        var early = Task.Run(() =>
+        {
+            var made = CreateEngine(line, host, warmUp, header: false);
+            var loaded = LoadFirstScene(made, line.Scene);
+            if (loaded) made.LoadPendingScenes();
+            return (Engine: made, Loaded: loaded);
+        });
+        var opened = Open(host);
+        var (engine, loaded) = early.GetAwaiter().GetResult();
+        using var _ = engine;
+        if (!opened) return 1;
+        LogRunHeader(engine, host);
+        if (!loaded) return 2;
         using var painter = AttachPainter(host, engine);
         WindowChrome.Attach(host, engine, icon);
-        if (!LoadFirstScene(engine, line.Scene)) return 2;
-        // The boot scene hands over to the menu (or the privacy page) before anything is drawn: the first frame shows it.
-        engine.LoadPendingScenes();
         var shown = engine.Scenes.ActiveScene.Name;
         var run = host.Run(engine, line.Frames ?? int.MaxValue, line.Screenshot);
         if (line.Timing && run.TimeToFirstFrame is { } first)
@@ -138,16 +150,38 @@ public static class Program
         return painter;
     }
 
-    private static RaylibHost? OpenWindow(CommandLine line, bool uncapped)
+    private static RaylibHost? OpenWindow(CommandLine line, bool uncapped) =>
+        PrepareWindow(line, uncapped) is { } host && Open(host) ? host : null;
+
+    /// <summary>A host whose window is not open yet (see <see cref="RaylibHost.Prepare"/>); null when there is no display.</summary>
+    private static RaylibHost? PrepareWindow(CommandLine line, bool uncapped)
     {
         try
         {
-            return new RaylibHost(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias, MultisampleOnSoftware = line.Msaa, AppVersion = GameVersion.Text }) { Uncapped = uncapped, SupersampleScreenshots = !line.AsShown };
+            var host = RaylibHost.Prepare(new RaylibHostOptions { Size = line.Size, Antialias = !line.NoAntialias, MultisampleOnSoftware = line.Msaa, AppVersion = GameVersion.Text });
+            host.Uncapped = uncapped;
+            host.SupersampleScreenshots = !line.AsShown;
+            return host;
         }
         catch (InvalidOperationException ex)
         {
             Console.Error.WriteLine($"{ex.Message} Use --headless to run without one.");
             return null;
+        }
+    }
+
+    private static bool Open(RaylibHost host)
+    {
+        try
+        {
+            host.Open();
+            return true;
+        }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine($"{ex.Message} Use --headless to run without one.");
+            host.Dispose();
+            return false;
         }
     }
 
@@ -158,7 +192,7 @@ public static class Program
     private static GameEngine CreateEngine(CommandLine line, RaylibHost? host, bool userData) =>
         CreateEngine(line, host, StartupWarmUp.Start(typeof(Program).Assembly, userData, ahead: false));
 
-    private static GameEngine CreateEngine(CommandLine line, RaylibHost? host, StartupWarmUp warmUp)
+    private static GameEngine CreateEngine(CommandLine line, RaylibHost? host, StartupWarmUp warmUp, bool header = true)
     {
         var userData = warmUp.UserData;
         var log = userData?.Log;
@@ -175,10 +209,14 @@ public static class Program
             Platform = host?.Platform ?? (IPlatform)new HeadlessPlatform(appVersion: GameVersion.Text),
         };
         var engine = new GameEngine(options);
-        engine.Log.Info(RunHeader.Line(GameVersion.Text, host?.WindowSize, host?.Audio.Available ?? false));
+        if (header) LogRunHeader(engine, host);
         warmUp.RegisterScenes(engine.Scenes);
         return engine;
     }
+
+    /// <summary>The run's first log line: version, window size and sound; the window must be open.</summary>
+    private static void LogRunHeader(GameEngine engine, RaylibHost? host) =>
+        engine.Log.Info(RunHeader.Line(GameVersion.Text, host?.WindowSize, host?.Audio.Available ?? false));
 
     /// <summary>
     /// The boot scene (or the empty one while there is none); a toy named on the command line starts the game as
