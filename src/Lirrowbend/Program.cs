@@ -61,14 +61,18 @@ public static class Program
         var icon = WindowChrome.PaintIcon();
         using var host = PrepareWindow(line, uncapped: false);
         if (host is null) return 1;
-        // The engine and the first scenes are made on a worker while this thread opens the window: nothing in them
-        // draws or touches the window before the first frame. The boot scene hands over to the menu (or the privacy
-        // page) there too, so the first frame drawn shows it.
+        // The engine and the first scenes are made (and their components started) on a worker while this thread opens
+        // the window: nothing in them draws or touches the window before the first frame. The boot scene hands over
+        // to the menu (or the privacy page) there too, so the first frame drawn shows it.
         var early = Task.Run(() =>
         {
             var made = CreateEngine(line, host, warmUp, header: false);
             var loaded = LoadFirstScene(made, line.Scene);
-            if (loaded) made.LoadPendingScenes();
+            if (loaded)
+            {
+                made.LoadPendingScenes();
+                made.StartPending();
+            }
             return (Engine: made, Loaded: loaded);
         });
         var opened = Open(host);

@@ -173,6 +173,17 @@ public sealed class GameEngine : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs the start calls of the components woken so far, which the next frame would otherwise run first: after
+    /// <see cref="LoadPendingScenes"/>, off the drawing thread while the window opens, the first frame is left only
+    /// its own work. Call it on one thread at a time, like everything else here.
+    /// </summary>
+    public void StartPending()
+    {
+        s_current = this;
+        Lifecycle.RunStarts();
+    }
+
     private void RunPosted()
     {
         while (_posted.TryDequeue(out var action))

@@ -169,6 +169,23 @@ public class LifecycleContractTests : IDisposable
         Assert.Equal("set after adding, later", peer.SeenAtCreation);
     }
 
+    [Fact]
+    public async Task Scenes_loaded_and_started_ahead_of_the_first_frame_start_there_once_and_on_another_thread_if_need_be()
+    {
+        CallRecorder? rec = null;
+        _engine.Scenes.Register("Ahead", _ => rec = new SceneObject("o").AddComponent<CallRecorder>());
+        _engine.Scenes.LoadAsync("Ahead");
+        // As the window's start-up does it: built and started on a worker while the window opens.
+        await Task.Run(() =>
+        {
+            _engine.LoadPendingScenes();
+            _engine.StartPending();
+        });
+        Assert.Equal(["create", "enable", "start"], rec!.Calls);
+        Frames();
+        Assert.Equal(Calls(["create"], Awake), rec.Calls);
+    }
+
     private sealed class Spawner : Component
     {
         public ObjectTemplate? Template;
