@@ -84,7 +84,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             _list.Collect(engine, camera);
             // Only a camera that clears: one drawing over another's picture goes straight onto it. Sprites, lines and
             // particles carry soft edges in their own textures: a camera with no mesh in view has nothing to smooth.
-            var smooth = SmoothEdges && camera.Clear && (HasMesh(_list.Opaque) || HasMesh(_list.Transparent));
+            // A canvas standing in the world is tested against the scene's depth, which stays with the off-screen
+            // picture: while one shows, cameras draw straight to the screen.
+            var smooth = SmoothEdges && camera.Clear && (HasMesh(_list.Opaque) || HasMesh(_list.Transparent))
+                && !HasWorldCanvas(_list.CameraCanvases) && !HasWorldCanvas(_list.Overlays);
             if (smooth)
             {
                 _edges ??= new EdgeFilter();
@@ -108,6 +111,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var item in items)
             if (item.Renderer is MeshRenderer) return true;
+        return false;
+    }
+
+    private static bool HasWorldCanvas(IReadOnlyList<Canvas> canvases)
+    {
+        foreach (var canvas in canvases)
+            if (canvas.Mode == CanvasMode.World) return true;
         return false;
     }
 
