@@ -167,4 +167,33 @@ public class PainterTests
         Assert.InRange(actual.G, e.G - tolerance, e.G + tolerance);
         Assert.InRange(actual.B, e.B - tolerance, e.B + tolerance);
     }
+
+    [Fact]
+    public void A_picture_painted_with_a_recycled_painter_s_pixels_starts_clear()
+    {
+        Texture2D Paint(string name, bool withDisc)
+        {
+            var p = new Painter(32, 32);
+            if (withDisc) p.Draw(Shapes.Circle(new Vector2(16), 10f), Coral);
+            var texture = p.ToTexture(name);
+            p.Recycle();
+            return texture;
+        }
+
+        Exception? failed = null;
+        var pictures = new Thread(() =>
+        {
+            try
+            {
+                Painter.ReusePixelsOnThisThread();
+                Assert.Contains(Paint("first", withDisc: true).Pixels, c => c.A == 255);
+                // The next painter takes over the first one's pixels and must not show its disc.
+                Assert.All(Paint("second", withDisc: false).Pixels, c => Assert.Equal(0, c.A));
+            }
+            catch (Exception ex) { failed = ex; }
+        });
+        pictures.Start();
+        pictures.Join();
+        Assert.Null(failed);
+    }
 }

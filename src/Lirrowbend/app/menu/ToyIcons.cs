@@ -27,6 +27,7 @@ public static class ToyIcons
         for (var i = 0; i < Painters; i++)
             new Thread(() =>
             {
+                Painter.ReusePixelsOnThisThread();
                 while (work.TryDequeue(out var paint))
                 {
                     // A picture that fails here is painted again when the menu asks for it, and fails there in plain sight.

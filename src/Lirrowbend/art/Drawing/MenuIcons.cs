@@ -16,11 +16,19 @@ public static class MenuIcons
 
     /// <summary>The picture <paramref name="paint"/> makes, on a clear background, cached under <paramref name="key"/>.</summary>
     public static Sprite Get(string key, Action<Painter> paint) =>
-        Cache.Get(key, () => ShowOnly(UiSprites.Make(Paint(paint), $"menu-{key}")));
+        Cache.Get(key, () => Made(Paint(paint), $"menu-{key}"));
 
     /// <summary>The picture on a soft rounded tile of <paramref name="tile"/>: a whole menu card face.</summary>
     public static Sprite OnTile(string key, Color tile, Action<Painter> paint) =>
-        Cache.Get("tile:" + key, () => ShowOnly(UiSprites.Make(Paint(paint, tile), $"menu-tile-{key}")));
+        Cache.Get("tile:" + key, () => Made(Paint(paint, tile), $"menu-tile-{key}"));
+
+    /// <summary>The painted picture as a show-only sprite; the painter's pixels go on to the thread's next picture.</summary>
+    private static Sprite Made(Painter painter, string name)
+    {
+        var sprite = ShowOnly(UiSprites.Make(painter, name));
+        painter.Recycle();
+        return sprite;
+    }
 
     /// <summary>
     /// The pictures are only shown (on menu cards and in house ads), never read back once drawn: the window's copy is

@@ -12,12 +12,47 @@ public sealed class Painter
 {
     private readonly Vector4[] _pixels; // premultiplied RGBA
 
+    /// <summary>
+    /// A finished painter's pixels, kept by the thread that painted with it for that thread's next painter of the
+    /// same size: the menu's painters go through a picture each in quick succession, and a fresh megabyte per picture
+    /// was most of start-up's garbage.
+    /// </summary>
+    [ThreadStatic] private static Vector4[]? t_spare;
+
+    private bool _recycled;
+
     public Painter(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A picture needs a positive size.");
         Width = width;
         Height = height;
-        _pixels = new Vector4[width * height];
+        if (t_spare is { } spare && spare.Length == width * height)
+        {
+            t_spare = null;
+            Array.Clear(spare);
+            _pixels = spare;
+        }
+        else _pixels = new Vector4[width * height];
+    }
+
+    [ThreadStatic] private static bool t_reuses;
+
+    /// <summary>
+    /// Lets painters on this thread pass their pixels on (see <see cref="Recycle"/>): for a thread that paints a run
+    /// of pictures and then ends. Elsewhere a thread that lives on would hold the last picture's pixels for good.
+    /// </summary>
+    public static void ReusePixelsOnThisThread() => t_reuses = true;
+
+    /// <summary>
+    /// Hands the pixels to this thread's next painter of the same size, where the thread allows it
+    /// (<see cref="ReusePixelsOnThisThread"/>). Call once the picture has been taken (<see cref="ToTexture"/>); the
+    /// painter must not be used after.
+    /// </summary>
+    public void Recycle()
+    {
+        if (_recycled) return;
+        _recycled = true;
+        if (t_reuses) t_spare = _pixels;
     }
 
     public int Width { get; }
