@@ -30,7 +30,11 @@ public sealed partial class UiSystem : EngineSystem
     {
         if (_canvases.Contains(canvas)) return;
         _canvases.Add(canvas);
+        _newCanvas = true;
     }
+
+    /// <summary>A canvas came since the last layout: its size and its rects' are not known yet.</summary>
+    private bool _newCanvas;
 
     internal void Unregister(Canvas canvas)
     {
@@ -56,6 +60,14 @@ public sealed partial class UiSystem : EngineSystem
 
     protected internal override void OnInput()
     {
+        // A canvas new this frame is laid out before anything runs: what sizes itself from its canvas (a column
+        // fitted to the window, a grid choosing its columns) finds the size in this frame, and the frame that first
+        // shows the canvas shows it arranged, not the build's placement that the next frame would correct.
+        if (_newCanvas)
+        {
+            _newCanvas = false;
+            LayoutAll();
+        }
         if (_canvases.Count == 0 && !_pressing) return;
         var input = Engine.Input;
         // Lay out again when the pointer acts, so objects built since the last frame can already take a press.
@@ -73,6 +85,7 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>Lays out every enabled canvas now.</summary>
     public void LayoutAll()
     {
+        _newCanvas = false;
         SortIfNeeded();
         foreach (var canvas in _canvases)
         {

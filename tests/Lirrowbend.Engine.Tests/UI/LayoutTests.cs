@@ -29,6 +29,28 @@ public class LayoutTests
         AssertRect(new RectangleF(x, y, w, h), rect.ScreenRect);
     }
 
+    /// <summary>Notes, in its late-frame call, the size its canvas has then: what a column fitted to the window reads.</summary>
+    private sealed class SizeReader : Component
+    {
+        public readonly List<Vector2> Seen = new();
+        protected internal override void OnLateFrame() => Seen.Add(GetComponent<Rect>()!.Canvas?.Size ?? Vector2.Zero);
+    }
+
+    [Fact]
+    public void A_canvas_new_this_frame_is_laid_out_before_the_frame_s_calls_and_again_when_another_comes()
+    {
+        using var f = new UiFixture(width: 600, height: 900);
+        var first = new SceneObject("first", f.Root).AddComponent<Rect>().Object.AddComponent<SizeReader>();
+        f.Frame();
+        Assert.Equal([new Vector2(600, 900)], first.Seen);
+
+        f.Engine.Screen.Resize(700, 500);
+        var later = new SceneObject("Later Canvas").AddComponent<Canvas>();
+        var second = new SceneObject("second", later.Object).AddComponent<Rect>().Object.AddComponent<SizeReader>();
+        f.Frame();
+        Assert.Equal(new Vector2(700, 500), second.Seen.Single());
+    }
+
     [Fact]
     public void Children_resolve_inside_their_parent_and_the_canvas_scale_applies_to_both()
     {

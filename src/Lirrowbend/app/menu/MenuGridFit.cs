@@ -55,9 +55,6 @@ public sealed class MenuGridFit : Component
     protected override void OnLateFrame()
     {
         if (Grid is null || Room is null) return;
-        // The first frame comes before any layout: the room is measured now, or that frame would show the cards
-        // in a single column and jump to the fitted grid on the next.
-        if (Room.Size == Vector2.Zero) UiSystem.For(Engine).LayoutAll();
         var room = Room.Size;
         var count = 0;
         foreach (var child in Grid.Transform.Children)
