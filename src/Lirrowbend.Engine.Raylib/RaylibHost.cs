@@ -110,9 +110,6 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>Whether the window was asked for four-sample anti-aliasing.</summary>
     public bool Multisampled { get; }
 
-    /// <summary>Whether 3D outlines are smoothed by a filter pass instead (anti-aliasing asked for, no multisampling).</summary>
-    public bool EdgeFiltered => Renderer.SmoothEdges;
-
     public RaylibInput Input { get; } = new();
 
     /// <summary>The sound device (or the silent stand-in), waited for when it is still opening.</summary>
