@@ -72,6 +72,7 @@ public static class Program
             {
                 made.LoadPendingScenes();
                 made.StartPending();
+                StartupCollection.BeforeFirstFrame();
             }
             return (Engine: made, Loaded: loaded);
         });

@@ -5,10 +5,11 @@ using Lirrowbend.Engine.Raylib;
 namespace Lirrowbend.App.Startup;
 
 /// <summary>
-/// One full, compacting collection a second after the menu first shows. Start-up paints every card face, rasterises the
-/// fonts and lets their buffers go once the window holds their copies: about 10 MiB of large arrays that the collector
-/// would otherwise keep until the game next allocates a lot, which on a quiet menu is never. With start-up done there is
-/// little left alive, so the collection takes a few milliseconds of one frame the player is not acting in.
+/// A full, compacting collection before the first frame (<see cref="BeforeFirstFrame"/>), and another a second after
+/// the menu first shows. Start-up paints every card face, rasterises the fonts and lets their buffers go once the window
+/// holds their copies: about 10 MiB of large arrays that the collector would otherwise keep until the game next
+/// allocates a lot, which on a quiet menu is never. With start-up done there is little left alive, so the second
+/// collection takes a few milliseconds of one frame the player is not acting in.
 /// </summary>
 public sealed class StartupCollection : Component
 {
@@ -18,6 +19,17 @@ public sealed class StartupCollection : Component
     private static int _done;
 
     private float _wait = After;
+
+    /// <summary>
+    /// Collects the garbage of painting the menu's pictures and building the first scenes, on the worker that built
+    /// them while the window still opens: the window's thread is in the native library then and goes on, and the
+    /// first frame starts from what is alive rather than from start-up's high-water mark (about 4 MiB lower).
+    /// </summary>
+    public static void BeforeFirstFrame()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     /// <inheritdoc />
     protected override void OnFrame()
