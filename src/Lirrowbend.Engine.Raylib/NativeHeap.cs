@@ -18,19 +18,10 @@ public static unsafe class NativeHeap
     public const int LargeBlock = 128 * 1024;
 
     /// <summary>Applies the settings; call first thing, before other threads allocate. True when the allocator took them.</summary>
-    public static bool Tune()
-    {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var libc)) return false;
-        try
-        {
-            // Only the GNU C library has this entry point; another C library's allocator keeps its own ways.
-            if (!NativeLibrary.TryGetExport(libc, "gnu_get_libc_version", out _) || !NativeLibrary.TryGetExport(libc, "mallopt", out var mallopt))
-                return false;
-            var set = (delegate* unmanaged<int, int, int>)mallopt;
-            return set(ArenaMax, 2) == 1 & set(MmapThreshold, LargeBlock) == 1 & set(TrimThreshold, LargeBlock) == 1;
-        }
-        finally { NativeLibrary.Free(libc); }
-    }
+    public static bool Tune() => GnuExport("mallopt", out var mallopt) && Set((delegate* unmanaged<int, int, int>)mallopt);
+
+    private static bool Set(delegate* unmanaged<int, int, int> set) =>
+        set(ArenaMax, 2) == 1 & set(MmapThreshold, LargeBlock) == 1 & set(TrimThreshold, LargeBlock) == 1;
 
     /// <summary>
     /// Hands the free pages inside the allocator's heaps back to the system: blocks freed below the top of a heap stay
@@ -39,14 +30,20 @@ public static unsafe class NativeHeap
     /// </summary>
     public static bool Trim()
     {
+        if (!GnuExport("malloc_trim", out var trim)) return false;
+        ((delegate* unmanaged<nuint, int>)trim)(0);
+        return true;
+    }
+
+    /// <summary>
+    /// An entry point of the GNU C library, which only it has the version call of: another C library's allocator
+    /// keeps its own ways. The library stays loaded by the process, so the address outlives the handle let go here.
+    /// </summary>
+    private static bool GnuExport(string name, out IntPtr address)
+    {
+        address = IntPtr.Zero;
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var libc)) return false;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(libc, "gnu_get_libc_version", out _) || !NativeLibrary.TryGetExport(libc, "malloc_trim", out var trim))
-                return false;
-            ((delegate* unmanaged<nuint, int>)trim)(0);
-            return true;
-        }
+        try { return NativeLibrary.TryGetExport(libc, "gnu_get_libc_version", out _) && NativeLibrary.TryGetExport(libc, name, out address); }
         finally { NativeLibrary.Free(libc); }
     }
 }

@@ -25,7 +25,10 @@ public sealed class StartupCollection : Component
     /// them while the window still opens: the window's thread is in the native library then and goes on, and the
     /// first frame starts from what is alive rather than from start-up's high-water mark (about 4 MiB lower).
     /// </summary>
-    public static void BeforeFirstFrame()
+    public static void BeforeFirstFrame() => CollectAll();
+
+    /// <summary>A full collection that compacts the large-object heap too and hands freed space back.</summary>
+    private static void CollectAll()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -37,8 +40,7 @@ public sealed class StartupCollection : Component
         if (Volatile.Read(ref _done) != 0) return;
         _wait -= Time.UnscaledDelta;
         if (_wait > 0 || Interlocked.Exchange(ref _done, 1) != 0) return;
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        CollectAll();
         // The painters' and rasterisers' native buffers were freed too; their pages go back with the managed ones.
         NativeHeap.Trim();
     }
