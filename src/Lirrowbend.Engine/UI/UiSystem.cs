@@ -63,15 +63,11 @@ public sealed partial class UiSystem : EngineSystem
         // A canvas new this frame is laid out before anything runs: what sizes itself from its canvas (a column
         // fitted to the window, a grid choosing its columns) finds the size in this frame, and the frame that first
         // shows the canvas shows it arranged, not the build's placement that the next frame would correct.
-        if (_newCanvas)
-        {
-            _newCanvas = false;
-            LayoutAll();
-        }
-        if (_canvases.Count == 0 && !_pressing) return;
+        // Laid out too when the pointer acts, so objects built since the last frame can already take a press.
         var input = Engine.Input;
-        // Lay out again when the pointer acts, so objects built since the last frame can already take a press.
-        if (input.PointerDown || input.PointerUp || input.PointerHeld || input.Scroll != 0) LayoutAll();
+        var acts = (_canvases.Count > 0 || _pressing) && (input.PointerDown || input.PointerUp || input.PointerHeld || input.Scroll != 0);
+        if (_newCanvas || acts) LayoutAll();
+        if (_canvases.Count == 0 && !_pressing) return;
         Route(input);
     }
 

@@ -9,6 +9,8 @@ namespace Lirrowbend.Toykit;
 /// </summary>
 public sealed class DragObject : Component
 {
+    private Camera? _camera;
+
     /// <summary>Layers of the ground plane the pointer ray is cast against.</summary>
     public int planemask;
 
@@ -40,7 +42,9 @@ public sealed class DragObject : Component
 
     private void Steer()
     {
-        var cam = Camera.Main;
+        // Looked up again only when it goes: finding the main camera walks the scene.
+        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        var cam = _camera;
         if (cam is null || toDragRigidbody is not { IsAlive: true } body) return;
         var ray = cam.ScreenPointToRay(Input.PointerPosition);
         if (!Physics3D.Raycast(ray, out var hit, float.PositiveInfinity, planemask)) return;

@@ -5,6 +5,8 @@ namespace Lirrowbend.Toykit;
 /// <summary>Keeps a particle emitter under the pointer, 10 units in front of the main camera, playing while the pointer is held.</summary>
 public sealed class TouchToWorld : Component
 {
+    private Camera? _camera;
+
     private const float Depth = 10f;
 
     public ParticleEmitter? target;
@@ -23,7 +25,9 @@ public sealed class TouchToWorld : Component
 
     private void MoveUnderPointer(ParticleEmitter emitter)
     {
-        var cam = Camera.Main;
+        // Looked up again only when it goes: finding the main camera walks the scene.
+        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        var cam = _camera;
         if (cam is not null) emitter.Transform.Position = cam.ScreenToWorldPoint(Input.PointerPosition, Depth);
     }
 }

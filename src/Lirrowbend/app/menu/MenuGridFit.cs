@@ -56,9 +56,11 @@ public sealed class MenuGridFit : Component
     {
         if (Grid is null || Room is null) return;
         var room = Room.Size;
+        // By index: the children list is an interface, and its enumerator would be a new object every frame.
+        var children = Grid.Transform.Children;
         var count = 0;
-        foreach (var child in Grid.Transform.Children)
-            if (child.Object.ActiveSelf) count++;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Object.ActiveSelf) count++;
         if (room == _fittedFor && count == _fittedCount) return;
         _fittedFor = room;
         _fittedCount = count;
@@ -77,7 +79,7 @@ public sealed class MenuGridFit : Component
         }
         Grid.Padding = new Vector4(Spacing, Spacing, Spacing, top);
         var face = new Vector3(Scale, Scale, 1);
-        foreach (var child in Grid.Transform.Children)
-            if (child.Find(MainScene.CardFace) is { } f && f.LocalScale != face) f.LocalScale = face;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Find(MainScene.CardFace) is { } f && f.LocalScale != face) f.LocalScale = face;
     }
 }

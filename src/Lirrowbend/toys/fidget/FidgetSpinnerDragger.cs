@@ -9,12 +9,16 @@ namespace Lirrowbend.Toys.Fidget;
 /// </summary>
 public sealed class FidgetSpinnerDragger : Component
 {
+    private Camera? _camera;
+
     public SceneObject? _child;
 
     /// <summary>Moves this object to the pointer's world point, keeping its own depth.</summary>
     public void OnDrag()
     {
-        if (Camera.Main is not { } camera) return;
+        // Looked up again only when it goes: finding the main camera walks the scene.
+        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        if (_camera is not { } camera) return;
         var here = Transform.Position;
         var depth = Vector3.Dot(here - camera.Transform.Position, camera.Transform.Forward);
         var p = camera.ScreenToWorldPoint(Input.PointerPosition, depth);

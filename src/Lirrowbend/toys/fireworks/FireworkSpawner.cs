@@ -17,13 +17,17 @@ public sealed class FireworkSpawner : Component
     /// <summary>The rocket templates; each clone carries a <see cref="FireworksTouch"/> on its root.</summary>
     public ObjectTemplate[] fireworkPrefabs = [];
 
+    private Camera? _camera;
+
     protected override void OnFrame()
     {
         var touches = Input.Touches;
-        var cam = Camera.Main;
         for (var i = 0; i < touches.Count; i++)
         {
-            if (touches[i].Phase != TouchPhase.Began || cam is null) continue;
+            if (touches[i].Phase != TouchPhase.Began) continue;
+            // Looked up again only when it goes: finding the main camera walks the scene.
+            if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+            if (_camera is not { } cam) continue;
             var ray = cam.ScreenPointToRay(touches[i].Position);
             if (!Physics3D.Raycast(ray, out var hit, RayLength, clickableLayer)) continue;
             if (fireworkPrefabs.Length == 0) continue;

@@ -41,6 +41,8 @@ public sealed class FireworksTouch : Component
     /// <summary>The rocket has burst.</summary>
     public bool released;
 
+    private Camera? _camera;
+
     protected override void OnStart()
     {
         vibrationController = Engine.FindFirst<PopVibrationController>();
@@ -62,7 +64,9 @@ public sealed class FireworksTouch : Component
         if (TouchIndex < touches.Count)
         {
             var touch = touches[TouchIndex];
-            if (Camera.Main is { } cam && Physics3D.Raycast(cam.ScreenPointToRay(touch.Position), out var hit, RayLength))
+            // Looked up again only when it goes: finding the main camera walks the scene.
+            if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+            if (_camera is { } cam && Physics3D.Raycast(cam.ScreenPointToRay(touch.Position), out var hit, RayLength))
                 position = hit.Point;
             if (touch.Phase == TouchPhase.Ended) Release();
         }
