@@ -22,9 +22,7 @@ public static class CarrotScene
             new Vector2(CarrotTable.BoardSize.X / 2f + 0.6f, CarrotTable.BoardSize.Z / 2f + 1.2f),
             Vector3.Distance(CarrotTable.CameraPosition, CarrotTable.CameraTarget));
 
-        var lamp = new SceneObject("Lamp");
-        lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.45f, -1f, -0.3f), WorldAxes.Up);
-        lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
+        ToyLamp.Add(new Vector3(0.45f, -1f, -0.3f));
 
         BuildKitchen();
         var knife = BuildKnife(CounterLabel.Create());

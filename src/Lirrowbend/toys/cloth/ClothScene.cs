@@ -47,9 +47,7 @@ public static class ClothScene
         });
         cam.AddComponent<AudioListener>();
 
-        var lamp = new SceneObject("Lamp");
-        lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.5f, -0.8f, 0.6f), WorldAxes.Up);
-        lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
+        ToyLamp.Add(new Vector3(0.5f, -0.8f, 0.6f));
 
         var pincherObject = new SceneObject("Pincher");
         var fingers = new SceneObject[Fingers];

@@ -31,8 +31,6 @@ internal static class CookieArt
         Rim = 0.25f,
     };
 
-    public static Material Matte(string name, Texture2D? texture, Color color, Vector2? tiling = null) => Materials.Matte(name, texture, color, tiling);
-
     public static Material ShadowMaterial(float strength) => new("shadow")
     {
         MainTexture = Shadow,

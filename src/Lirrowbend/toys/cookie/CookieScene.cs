@@ -37,9 +37,7 @@ public static class CookieScene
         });
         cam.AddComponent<AudioListener>();
 
-        var lamp = new SceneObject("Lamp");
-        lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.55f, -1f, 0.45f), WorldAxes.Up);
-        lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
+        ToyLamp.Add(new Vector3(0.55f, -1f, 0.45f));
 
         BuildTable();
 
@@ -196,7 +194,7 @@ public static class CookieScene
         {
             r.Mesh = Meshes.RoundedBox(new Vector3(40, 1, 30), 0.3f, name: "table");
             // About seven units of table to each repeat of the grain.
-            r.Material = CookieArt.Matte("table", Textures.WoodBoard, new Color(0.9f, 0.84f, 0.8f), new Vector2(40f / 7f, 30f / 7f));
+            r.Material = Materials.Matte("table", Textures.WoodBoard, new Color(0.9f, 0.84f, 0.8f), new Vector2(40f / 7f, 30f / 7f));
         });
         table.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(40, 1, 30));
 
@@ -205,11 +203,11 @@ public static class CookieScene
         var (top, side) = CookieArt.Log(CookieLayout.Radius + 0.12f, LogHeight);
         var face = new SceneObject("Log top", log);
         face.Transform.LocalPosition = new Vector3(0, LogHeight, 0);
-        face.AddComponent<MeshRenderer>(r => { r.Mesh = top; r.Material = CookieArt.Matte("log top", Textures.StumpTop, Color.White); });
+        face.AddComponent<MeshRenderer>(r => { r.Mesh = top; r.Material = Materials.Matte("log top", Textures.StumpTop, Color.White); });
         log.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = side;
-            r.Material = CookieArt.Matte("bark", Textures.Bark, Color.White, new Vector2(4, 1));
+            r.Material = Materials.Matte("bark", Textures.Bark, Color.White, new Vector2(4, 1));
         });
         var shadow = new SceneObject("Log shadow", log);
         shadow.Transform.LocalPosition = new Vector3(0.5f, 0.01f, -0.2f);

@@ -22,9 +22,7 @@ public static class HammerScene
             new Vector2(HammerTable.BoardSize.X / 2f + 0.35f, HammerTable.BoardSize.Z / 2f + 0.9f),
             Vector3.Distance(HammerTable.CameraPosition, HammerTable.CameraTarget) * 0.95f);
 
-        var lamp = new SceneObject("Lamp");
-        lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.45f, -1f, -0.3f), WorldAxes.Up);
-        lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
+        ToyLamp.Add(new Vector3(0.45f, -1f, -0.3f));
 
         var table = new SceneObject("Workbench");
         table.Transform.Position = new Vector3(0, -HammerTable.BoardSize.Y, 0);

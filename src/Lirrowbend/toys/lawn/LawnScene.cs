@@ -30,9 +30,7 @@ public static class LawnScene
         });
         cam.AddComponent<AudioListener>();
 
-        var lamp = new SceneObject("Lamp");
-        lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.5f, -1f, 0.55f), WorldAxes.Up);
-        lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
+        ToyLamp.Add(new Vector3(0.5f, -1f, 0.55f));
 
         BuildGarden();
 
@@ -50,7 +48,6 @@ public static class LawnScene
         grass.AddComponent<ParticleEmitter>(GrassSettings);
         grass.AddComponent<Lawn>(l => l.CompletedText = count);
 
-        new SceneObject("LawnController").AddComponent<LawnController>();
         var plane = new SceneObject("Mowing Plane") { Layer = LawnLayout.PlaneLayer };
         plane.Transform.Position = new Vector3(0, -0.05f, -0.4f);
         // A trigger: it only catches the pointer's ray, and the mower glides over it without touching.

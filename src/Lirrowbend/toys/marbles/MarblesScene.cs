@@ -29,9 +29,7 @@ public static class MarblesScene
         cam.AddComponent<MarblesCameraFit>(f => { f._look = new Vector3(0f, 1.05f, 0f); f._half = new Vector2(3.1f, 5.4f); });
         cam.AddComponent<CameraGrabber>();
 
-        var lamp = new SceneObject("Lamp");
-        lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.5f, -0.8f, 0.6f), WorldAxes.Up);
-        lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
+        ToyLamp.Add(new Vector3(0.5f, -0.8f, 0.6f));
 
         var canvas = UiFactory.CreateCanvas("Marbles UI", match: 1f);
         var counter = TopCounter.Add(canvas.Object, "chimes");

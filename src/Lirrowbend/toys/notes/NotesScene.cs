@@ -50,12 +50,7 @@ public static class NotesScene
                 im.Sprite = NotesArt.Pad;
                 im.Color = NotesArt.Off;
             });
-            var audio = pad.Object.AddComponent<AudioSource>(a =>
-            {
-                a.Clip = Sounds.Note(column);
-                a.Volume = 0.7f;
-                a.Output = Toykit.ToySettings.Current.Sfx;
-            });
+            var audio = Toykit.SoundPool.Source(pad.Object, Sounds.Note(column), 0.7f);
             var note = pad.Object.AddComponent<NotaController>(n =>
             {
                 n._image = image;

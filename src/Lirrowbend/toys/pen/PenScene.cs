@@ -27,9 +27,7 @@ public static class PenScene
         // The view keeps its width in portrait, as the pen's sizing by screen class expects.
         ToyCamera3D.Add(new Vector3(0f, 0f, -CameraDistance), null, 40f, new Vector2(2.6f, 3.6f), CameraDistance);
 
-        var lamp = new SceneObject("Lamp");
-        lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.45f, -0.6f, 1f), WorldAxes.Up);
-        lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
+        ToyLamp.Add(new Vector3(0.45f, -0.6f, 1f));
 
         var desk = new SceneObject("Desk");
         desk.Transform.Position = new Vector3(0f, 0f, DeskZ);

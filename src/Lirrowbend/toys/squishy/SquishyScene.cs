@@ -41,9 +41,7 @@ public static class SquishyScene
         });
         cam.AddComponent<AudioListener>();
 
-        var lamp = new SceneObject("Lamp");
-        lamp.Transform.Rotation = DragObject.LookRotation(new Vector3(0.55f, -0.9f, 0.5f), WorldAxes.Up);
-        lamp.AddComponent<Light>(l => l.Intensity = 1.05f);
+        ToyLamp.Add(new Vector3(0.55f, -0.9f, 0.5f));
 
         // The cream background is the table; only the ball's soft shadow lies on it.
         var ground = -Radius * BallScale;
