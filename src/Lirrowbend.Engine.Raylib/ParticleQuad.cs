@@ -9,9 +9,12 @@ internal static class ParticleQuad
     /// Stretched along its motion when the emitter asks for it; otherwise turned about the view axis by its
     /// rotation and sway. The half-height is the half-width times the emitter's aspect.
     /// </summary>
-    public static (Vector3 Right, Vector3 Up) Axes(ParticleEmitter emitter, in Particle p, double time, bool world, in Matrix4x4 toWorld, in ViewBasis view)
+    public static (Vector3 Right, Vector3 Up) Axes(ParticleEmitter emitter, in Particle p, double time, bool world, in Matrix4x4 toWorld, in ViewBasis view) =>
+        Axes(emitter, p, emitter.CurrentSize(p) * 0.5f, time, world, toWorld, view);
+
+    /// <summary>As above, with the particle's half-width already worked out (the renderer has its size at hand).</summary>
+    public static (Vector3 Right, Vector3 Up) Axes(ParticleEmitter emitter, in Particle p, float half, double time, bool world, in Matrix4x4 toWorld, in ViewBasis view)
     {
-        var half = emitter.CurrentSize(p) * 0.5f;
         var tall = half * emitter.Aspect;
         var stretch = emitter.StretchWithVelocity;
         if (stretch > 0)

@@ -48,6 +48,7 @@ public sealed partial class RaylibRenderer
         var toWorld = world ? Matrix4x4.Identity : emitter.Transform.LocalToWorld;
         var time = emitter.Engine.Time.Elapsed;
         var pointed = emitter.Pointed;
+        var pivot = emitter.Pivot;
         var mesh = NextParticleMesh(particles.Length, pointed);
         var positions = mesh.Positions;
         var colors = mesh.Colors;
@@ -69,8 +70,7 @@ public sealed partial class RaylibRenderer
                 quads = 0;
             }
             var pos = world ? p.Position : Vector3.Transform(p.Position, toWorld);
-            var (right, up) = ParticleQuad.Axes(emitter, p, time, world, toWorld, _view);
-            var pivot = emitter.Pivot;
+            var (right, up) = ParticleQuad.Axes(emitter, p, size * 0.5f, time, world, toWorld, _view);
             var origin = pos - right * (pivot.X * 2f) - up * (pivot.Y * 2f);
             var c = RaylibMath.ToRaylib(color);
             if (pointed)

@@ -79,6 +79,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _list.Begin(engine);
         if (_list.Cameras.Count == 0 || !_list.Cameras[0].Clear) ClearBackground(RaylibMath.ToRaylib(NoCameraColor));
         var filtered = false;
+        var worldOverlay = HasWorldCanvas(_list.Overlays);
         foreach (var camera in _list.Cameras)
         {
             _list.Collect(engine, camera);
@@ -87,7 +88,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             // A canvas standing in the world is tested against the scene's depth, which stays with the off-screen
             // picture: while one shows, cameras draw straight to the screen.
             var smooth = SmoothEdges && camera.Clear && (HasMesh(_list.Opaque) || HasMesh(_list.Transparent))
-                && !HasWorldCanvas(_list.CameraCanvases) && !HasWorldCanvas(_list.Overlays);
+                && !HasWorldCanvas(_list.CameraCanvases) && !worldOverlay;
             if (smooth)
             {
                 _edges ??= new EdgeFilter();

@@ -111,7 +111,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private void Rasterise(int slot)
     {
         var raster = _raster[slot]!;
-        try { raster.SetResult(_files[slot / AtlasSizes.Length].Value is { } file ? RasterisedFont.From(file, AtlasSizes[slot % AtlasSizes.Length], Codepoints) : null); }
+        // A weight's file passed the check when it was read (see Read): each size need not walk its glyphs again.
+        try { raster.SetResult(_files[slot / AtlasSizes.Length].Value is { } file ? RasterisedFont.FromChecked(file, AtlasSizes[slot % AtlasSizes.Length], Codepoints) : null); }
         catch (Exception ex) { raster.SetException(ex); }
     }
 

@@ -43,9 +43,13 @@ internal sealed unsafe class RasterisedFont : IDisposable
     /// The font file's glyphs for <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when the data is
     /// no font raylib reads safely (see <see cref="TrueTypeCheck"/>) or draws nothing.
     /// </summary>
-    public static RasterisedFont? From(byte[] file, int size, int[] codepoints)
+    public static RasterisedFont? From(byte[] file, int size, int[] codepoints) =>
+        codepoints.Length == 0 || TrueTypeCheck.Problem(file, codepoints) is not null ? null : FromChecked(file, size, codepoints);
+
+    /// <summary>As <see cref="From"/>, for a file that has passed <see cref="TrueTypeCheck.Problem"/> with these codepoints already.</summary>
+    internal static RasterisedFont? FromChecked(byte[] file, int size, int[] codepoints)
     {
-        if (codepoints.Length == 0 || TrueTypeCheck.Problem(file, codepoints) is not null) return null;
+        if (codepoints.Length == 0) return null;
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cp = codepoints)
