@@ -52,6 +52,7 @@ public sealed partial class RaylibHost : IDisposable
     private bool _disposed;
 
     private readonly Task<RaylibAudioBackend> _audio;
+    private readonly Task<RaylibRenderer> _renderer;
     private readonly RaylibHostOptions _options;
     private bool _openCalled, _opened;
 
@@ -65,8 +66,11 @@ public sealed partial class RaylibHost : IDisposable
         // raylib crashes the process when it cannot reach a display, so ask first.
         if (!DisplayAvailable()) throw new InvalidOperationException("There is no display to open a window on.");
         Multisampled = options.Antialias && (options.MultisampleOnSoftware || !SoftwareGl.Likely());
-        // Without multisampling (software GL), a filter pass still smooths the outlines of 3D meshes.
-        Renderer = new RaylibRenderer { SmoothEdges = options.Antialias && !Multisampled };
+        // Without multisampling (software GL), a filter pass still smooths the outlines of 3D meshes. The renderer is
+        // made on a worker while this thread opens the window: making it touches nothing of the window, but loads and
+        // prepares much of the drawing code, a few milliseconds the window's opening need not wait for.
+        var smooth = options.Antialias && !Multisampled;
+        _renderer = Task.Run(() => new RaylibRenderer { SmoothEdges = smooth });
         // The sound device opens on a worker while the window opens: neither needs the other, and each waits
         // mostly on its own system service.
         _audio = Task.Run(() => new RaylibAudioBackend(options.Audio));
@@ -105,7 +109,7 @@ public sealed partial class RaylibHost : IDisposable
         SetExitKey(Rl.KeyboardKey.Null);
     }
 
-    public RaylibRenderer Renderer { get; }
+    public RaylibRenderer Renderer => _renderer.GetAwaiter().GetResult();
 
     /// <summary>Whether the window was asked for four-sample anti-aliasing.</summary>
     public bool Multisampled { get; }

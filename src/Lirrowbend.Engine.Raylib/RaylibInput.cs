@@ -14,6 +14,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private readonly PointerEvents _events = new();
     private X11PointerReader? _reader;
     private bool _routeChosen;
+    private int _polls;
     private Vector2 _windowPointer;
 
     public PinnedFingers Pins { get; } = new();
@@ -23,7 +24,10 @@ public sealed class RaylibInput : IInputSource, IDisposable
 
     public void Poll(InputSnapshot snapshot, Screen screen)
     {
-        if (!_routeChosen) ChooseRoute();
+        // The route is chosen after the first frames, with the button up: opening the window system's second connection
+        // and finding the window there takes several milliseconds that the first frame need not wait for, and nobody
+        // has clicked in a window shown for a few hundredths of a second.
+        if (!_routeChosen && ++_polls > FramesBeforeRoute && !IsMouseButtonDown(Rl.MouseButton.Left)) ChooseRoute();
         var frame = _reader is null ? Polled() : FromEvents();
         var p = frame.At is { } at ? WindowToPixels(at, screen) : PointerPixels(screen);
         snapshot.PointerPosition = p;
@@ -49,6 +53,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _reader = null;
     }
 
+    /// <summary>Frames read from raylib's polled state before the route is chosen.</summary>
+    private const int FramesBeforeRoute = 2;
+
     /// <summary>Once, with the window open: the window system's events where they can be had, raylib's polled state otherwise.</summary>
     private void ChooseRoute()
     {
@@ -56,6 +63,8 @@ public sealed class RaylibInput : IInputSource, IDisposable
         try
         {
             _reader = X11PointerReader.TryOpen(out var why);
+            // Events report where the pointer goes from now on; until it moves it stays where raylib saw it last.
+            if (_reader is not null) _windowPointer = GetMousePosition() * (GetScreenWidth() > 0 ? GetRenderWidth() / (float)GetScreenWidth() : 1f);
             if (_reader is null) Log.Warning($"Input: clicks shorter than a frame may be missed ({why}); reading the mouse once a frame.");
             else Log.Info("Input: reading every click from the window system's events.");
         }

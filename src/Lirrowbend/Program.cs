@@ -83,7 +83,12 @@ public static class Program
         LogRunHeader(engine, host);
         if (!loaded) return 2;
         using var painter = AttachPainter(host, engine);
-        WindowChrome.Attach(host, engine, icon);
+        WindowChrome.FollowTitle(host, engine);
+        // The icon goes to the window system after the first frame: the taskbar can wait those few milliseconds.
+        host.BeforeFrame = frame =>
+        {
+            if (frame == 1) WindowChrome.SetIcon(host, engine, icon);
+        };
         var shown = engine.Scenes.ActiveScene.Name;
         var run = host.Run(engine, line.Frames ?? int.MaxValue, line.Screenshot);
         if (line.Timing && run.TimeToFirstFrame is { } first)

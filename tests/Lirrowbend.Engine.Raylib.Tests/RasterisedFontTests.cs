@@ -83,7 +83,7 @@ public class RasterisedFontTests
                 Assert.True(glyphs.Glyphs[i].Image.Data is null);
             }
             Assert.True(font.Height - bottom <= RasterisedFont.GlyphPadding + 16, $"{font.Height - bottom} empty rows kept below the glyphs");
-            Assert.Equal(MipChain.Build(font.Chain.AsSpan(0, font.Width * font.Height * 2), font.Width, font.Height, 2).Length, font.Chain.Length);
+            Assert.Equal(MipChain.Build(font.Chain[..(font.Width * font.Height * 2)], font.Width, font.Height, 2).Length, font.Chain.Length);
         }
         finally
         {
@@ -114,6 +114,21 @@ public class FontLibraryMeasureTests
         Assert.InRange(one.X, 40 * 5f, 40 * 12f); // fifteen glyphs of about half to three quarters of an em
         Assert.True(two.X > one.X);
         Assert.Equal(40 + 40 * FontLibrary.LineSpacing, two.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_size_first_asked_for_is_drawn_from_the_measuring_size_until_a_worker_has_rasterised_it(bool bold)
+    {
+        Assert.True(FontLocator.Find() is not null, "this test needs a TrueType family installed in the system font folders");
+        using var fonts = FontLibrary.Load();
+        var largest = FontLibrary.AtlasSizes.Length - 1;
+        // No text has asked for the largest size yet: the frame that first does draws with the measuring size.
+        Assert.Equal(FontLibrary.MeasureAtlas, fonts.Available(largest, bold));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (fonts.Available(largest, bold) != largest && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(2);
+        Assert.Equal(largest, fonts.Available(largest, bold));
     }
 
     [Fact]

@@ -15,14 +15,15 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96, 128 };
 
     /// <summary>The atlas measuring for layout uses, whatever size the text is later drawn at.</summary>
-    private const int MeasureAtlas = 4;
+    internal const int MeasureAtlas = 4;
 
     /// <summary>
-    /// The order sizes are rasterised in at start-up: the measuring size first (layout waits for it), then the sizes
-    /// menus and buttons show. The two largest sizes are left out: only text far taller than a phone-sized window shows
-    /// needs them, and ready unasked they would hold about 16 MiB; they are rasterised when text first asks for them.
+    /// The sizes rasterised at start-up, in this order: the measuring size of each weight first (layout waits for it),
+    /// then the menu's labels and buttons in a phone-sized window. Every other size is rasterised on a worker when text
+    /// first asks to be drawn at it (see <see cref="Available"/>): made ahead unasked, the other sizes would hold several
+    /// MiB that a player who stays on the menu never sees.
     /// </summary>
-    private static readonly int[] RasterOrder = { 4, 11, 1, 8, 2, 9, 3, 10, 0, 7 };
+    private static readonly int[] RasterOrder = { 4, 11, 1, 8 };
 
     /// <summary>The regular and bold files, read once when a size first needs them.</summary>
     private Lazy<byte[]?>[] _files = Array.Empty<Lazy<byte[]?>>();
@@ -42,6 +43,10 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private Task<(string Regular, string? Bold)?>? _found;
     /// <summary>Each slot's rasteriser until its glyphs are taken; then null, so that the atlas's pixels go once they are on the GPU.</summary>
     private readonly TaskCompletionSource<RasterisedFont?>?[] _raster = new TaskCompletionSource<RasterisedFont?>?[2 * AtlasSizes.Length];
+    /// <summary>Set by whoever rasterises a slot (a start-up worker, a late worker or a text that cannot wait), so that each slot is rasterised once.</summary>
+    private readonly int[] _claimed = new int[2 * AtlasSizes.Length];
+    /// <summary>The workers rasterising sizes asked for after start-up.</summary>
+    private readonly List<Task> _late = new();
     private readonly TextLinesCache _lines = new();
     private Task[] _workers = Array.Empty<Task>();
     private volatile bool _stopping;
@@ -102,11 +107,14 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         void Work()
         {
             int i;
-            while (!_stopping && (i = Interlocked.Increment(ref next)) < RasterOrder.Length) Rasterise(RasterOrder[i]);
+            while (!_stopping && (i = Interlocked.Increment(ref next)) < RasterOrder.Length)
+                if (Claim(RasterOrder[i])) Rasterise(RasterOrder[i]);
         }
         _workers = new Task[RasterWorkers];
         for (var w = 0; w < _workers.Length; w++) _workers[w] = Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
     }
+
+    private bool Claim(int slot) => Interlocked.Exchange(ref _claimed[slot], 1) == 0;
 
     private void Rasterise(int slot)
     {
@@ -162,8 +170,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>Takes one weight's glyphs at one size, waiting for its rasteriser when needed; a size that fails borrows the measuring size.</summary>
     private bool LoadSlot(int slot)
     {
-        // A size left out at start-up is rasterised here, by the first text that needs it: no worker ever takes it.
-        if (_raster[slot] is { Task.IsCompleted: false } && Array.IndexOf(RasterOrder, slot) < 0) Rasterise(slot);
+        // A size no worker has taken yet is rasterised here, by the first text that cannot do without it.
+        if (_raster[slot] is { Task.IsCompleted: false } && Claim(slot)) Rasterise(slot);
         var rasterised = _raster[slot] is { } raster ? Take(raster.Task) : null;
         _raster[slot] = null;
         var ok = rasterised is not null;
@@ -187,6 +195,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         {
             _atlases[slot] = null;
             _fonts[slot].Texture = atlas.UploadAtlas();
+            // The GPU holds the pixels now; the glyphs were taken, so this frees the CPU copy alone.
+            atlas.Dispose();
             if (_fonts[slot].Texture.Id == 0) _log?.Warning($"The GPU refused the {AtlasSizes[slot % AtlasSizes.Length]} px font atlas; text at that size does not show");
         }
         return _fonts[slot];
@@ -231,6 +241,20 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     }
 
     public Font Get(bool bold, int atlas = MeasureAtlas) => Drawable(Slot(bold, atlas));
+
+    /// <summary>
+    /// The atlas to draw text asking for <paramref name="atlas"/> with in this frame: that one when its glyphs are in;
+    /// otherwise it is rasterised on a worker, and until it is done the measuring size stands in (it is always in, and
+    /// its mipmaps shrink it smoothly), so that a size first drawn never holds up a frame.
+    /// </summary>
+    public int Available(int atlas, bool bold)
+    {
+        var slot = Slot(bold, atlas);
+        if (_ready[slot] || _raster[slot] is not { } raster || raster.Task.IsCompleted) return atlas;
+        if (Claim(slot))
+            lock (_late) _late.Add(Task.Run(() => Rasterise(slot)));
+        return MeasureAtlas;
+    }
 
     /// <summary>Spacing between glyphs for a size: none for TrueType, the built-in font's own for the fallback.</summary>
     public float Spacing(float fontSize) => IsFallback ? fontSize / 10f : 0f;
@@ -304,6 +328,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         // The rasterisers own native glyphs until taken: stop them, then free what no text ever used.
         _stopping = true;
         Task.WaitAll(_workers);
+        lock (_late) Task.WaitAll(_late.ToArray());
         foreach (var raster in _raster)
             if (raster is { Task.IsCompletedSuccessfully: true }) raster.Task.Result?.Dispose(); // a spent one frees nothing
         foreach (var atlas in _atlases) atlas?.Dispose();

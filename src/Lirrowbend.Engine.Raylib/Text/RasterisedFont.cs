@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -8,6 +9,8 @@ namespace Lirrowbend.Engine.Raylib;
 /// The CPU half of loading a font at one size: glyphs rasterised and packed into an atlas with its mipmaps, as raylib's
 /// own loader does but with the mipmaps averaged here (see <see cref="MipChain"/>). Needs no window, so it can run on a
 /// worker thread while the game starts; the atlas goes to the GPU on the thread that owns the window, once text is drawn.
+/// The atlas's pixels are kept in native memory: they are handed back to the system the moment the GPU has its copy
+/// (<see cref="Dispose"/>), instead of waiting in the managed heap for the collector.
 /// </summary>
 internal sealed unsafe class RasterisedFont : IDisposable
 {
@@ -16,14 +19,17 @@ internal sealed unsafe class RasterisedFont : IDisposable
 
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
+    private byte* _chain;
+    private readonly int _chainBytes;
 
-    private RasterisedFont(int size, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, byte[] chain, int width, int height)
+    private RasterisedFont(int size, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, byte* chain, int chainBytes, int width, int height)
     {
         Size = size;
         GlyphCount = glyphCount;
         _glyphs = glyphs;
         _recs = recs;
-        Chain = chain;
+        _chain = chain;
+        _chainBytes = chainBytes;
         Width = width;
         Height = height;
     }
@@ -32,8 +38,8 @@ internal sealed unsafe class RasterisedFont : IDisposable
 
     public int GlyphCount { get; }
 
-    /// <summary>The atlas's levels in grey and alpha, largest first.</summary>
-    public byte[] Chain { get; }
+    /// <summary>The atlas's levels in grey and alpha, largest first; gone once the font is disposed.</summary>
+    public ReadOnlySpan<byte> Chain => _chain is not null ? new(_chain, _chainBytes) : throw new ObjectDisposedException(nameof(RasterisedFont));
 
     public int Width { get; }
 
@@ -59,18 +65,26 @@ internal sealed unsafe class RasterisedFont : IDisposable
         var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         // The atlas holds the glyphs' pictures from now on: the glyphs keep only their measures.
         ReleaseGlyphImages(glyphs, codepoints.Length);
-        byte[]? chain = null;
+        byte* chain = null;
         var height = 0;
+        var bytes = 0;
         if (atlas.Data is not null && atlas.Format == PixelFormat.UncompressedGrayAlpha && atlas.Width > 0 && atlas.Height > 0)
         {
             height = UsedHeight(recs, codepoints.Length, atlas.Height);
             var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * height * 2);
             // An atlas without a single inked pixel would show no text at all: that font is no use either.
-            if (HasInk(pixels)) chain = MipChain.Build(pixels, atlas.Width, height, 2);
+            if (HasInk(pixels))
+            {
+                bytes = MipChain.Bytes(atlas.Width, height, 2);
+                chain = (byte*)NativeMemory.Alloc((nuint)bytes);
+                var levels = new Span<byte>(chain, bytes);
+                pixels.CopyTo(levels);
+                MipChain.FillLevels(levels, atlas.Width, height, 2);
+            }
         }
         var width = atlas.Width;
         RL.UnloadImage(atlas);
-        if (chain is not null) return new RasterisedFont(size, codepoints.Length, glyphs, recs, chain, width, height);
+        if (chain is not null) return new RasterisedFont(size, codepoints.Length, glyphs, recs, chain, bytes, width, height);
         RL.UnloadFontData(glyphs, codepoints.Length);
         RL.MemFree(recs);
         return null;
@@ -149,9 +163,11 @@ internal sealed unsafe class RasterisedFont : IDisposable
     /// <summary>The atlas as a trilinear texture; on the window's thread. Id 0 when the GPU refused it.</summary>
     public Raylib_cs.Texture2D UploadAtlas() => MipChain.Upload(Chain, Width, Height, PixelFormat.UncompressedGrayAlpha);
 
-    /// <summary>Frees the glyphs when they were never taken.</summary>
+    /// <summary>Frees the atlas's pixels, and the glyphs when they were never taken.</summary>
     public void Dispose()
     {
+        NativeMemory.Free(_chain);
+        _chain = null;
         if (_glyphs is null) return;
         RL.UnloadFontData(_glyphs, GlyphCount);
         RL.MemFree(_recs);

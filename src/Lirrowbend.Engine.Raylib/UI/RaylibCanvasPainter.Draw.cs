@@ -140,7 +140,7 @@ public sealed partial class RaylibCanvasPainter
         var fontSize = label.FittedFontSize;
         if (fontSize <= 0) return;
         var lines = Fonts.Lines(label.DisplayText);
-        var atlas = Fonts.AtlasFor(fontSize * MathF.Abs(rect.ScreenScale.Y) * look.PushScale * _unitPixels);
+        var atlas = Fonts.Available(Fonts.AtlasFor(fontSize * MathF.Abs(rect.ScreenScale.Y) * look.PushScale * _unitPixels), label.Bold);
         var widths = Fonts.Widths(lines, label.Bold, atlas);
         var count = lines.Lines.Length;
         var step = fontSize * FontLibrary.LineSpacing;

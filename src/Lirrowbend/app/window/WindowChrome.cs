@@ -13,11 +13,13 @@ public static class WindowChrome
     /// <summary>Starts painting the window's icon sizes; call before opening the window.</summary>
     public static Task<IReadOnlyList<Texture2D>> PaintIcon() => Task.Run(() => GameIcon.Pictures(GameIcon.WindowSizes));
 
-    /// <summary>Sets the icon once it is painted and keeps the title in step with the scenes.</summary>
-    public static void Attach(RaylibHost host, GameEngine engine, Task<IReadOnlyList<Texture2D>> icon)
+    /// <summary>Sets the icon, waiting for its painting when it is not done yet.</summary>
+    public static void SetIcon(RaylibHost host, GameEngine engine, Task<IReadOnlyList<Texture2D>> icon)
     {
         try { host.SetIcon(icon.GetAwaiter().GetResult()); }
         catch (Exception ex) { engine.Log.Exception(ex, "Window icon"); }
-        WindowTitle.Follow(engine.Scenes, host.SetTitle);
     }
+
+    /// <summary>Keeps the window's title in step with the scenes.</summary>
+    public static void FollowTitle(RaylibHost host, GameEngine engine) => WindowTitle.Follow(engine.Scenes, host.SetTitle);
 }
