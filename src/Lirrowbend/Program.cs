@@ -74,15 +74,21 @@ public static class Program
                 made.StartPending();
                 StartupCollection.BeforeFirstFrame();
             }
-            return (Engine: made, Loaded: loaded);
+            // The fonts rasterise in the rest of the window's opening, once the menu's pictures are painted: the first
+            // frame's layout then finds its measuring sizes done.
+            return (Engine: made, Loaded: loaded, Fonts: FontLibrary.Load(made.Log));
         });
         var opened = Open(host);
-        var (engine, loaded) = early.GetAwaiter().GetResult();
+        var (engine, loaded, fonts) = early.GetAwaiter().GetResult();
         using var _ = engine;
-        if (!opened) return 1;
+        if (!opened || !loaded)
+        {
+            fonts.Dispose();
+            if (opened) LogRunHeader(engine, host);
+            return opened ? 2 : 1;
+        }
         LogRunHeader(engine, host);
-        if (!loaded) return 2;
-        using var painter = AttachPainter(host, engine);
+        using var painter = AttachPainter(host, engine, fonts);
         WindowChrome.FollowTitle(host, engine);
         // The icon goes to the window system after the first frame: the taskbar can wait those few milliseconds.
         host.BeforeFrame = frame =>
@@ -153,9 +159,9 @@ public static class Program
     }
 
     /// <summary>The UI painter, which also becomes the engine's text measurer; it needs the open window.</summary>
-    private static RaylibCanvasPainter AttachPainter(RaylibHost host, GameEngine engine)
+    private static RaylibCanvasPainter AttachPainter(RaylibHost host, GameEngine engine, FontLibrary? fonts = null)
     {
-        var painter = new RaylibCanvasPainter(engine);
+        var painter = new RaylibCanvasPainter(engine, fonts: fonts);
         host.CanvasPainter = painter;
         return painter;
     }

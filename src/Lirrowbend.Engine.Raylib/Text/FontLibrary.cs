@@ -79,8 +79,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     /// <summary>
     /// Finds a family and starts rasterising its sizes on worker threads, the measuring size first, so the game goes on
-    /// starting meanwhile; text waits only for a size it needs that is not done yet. Needs an open window. Writes one log
-    /// line when it falls back to raylib's font.
+    /// starting meanwhile; text waits only for a size it needs that is not done yet. Needs no window, so it can begin
+    /// while the window opens; measuring and drawing need the open window (the fallback to raylib's own font is settled
+    /// there), on its thread. Writes one log line when it falls back to raylib's font.
     /// </summary>
     public static FontLibrary Load(EngineLog? log = null, IEnumerable<string>? folders = null)
     {

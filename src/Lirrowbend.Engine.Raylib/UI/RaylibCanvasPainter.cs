@@ -31,11 +31,12 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
     /// <param name="engine">The engine whose UI should measure text with these fonts; without one, the first painted canvas's engine.</param>
     /// <param name="log">Where the font fallback is reported; the engine's log by default.</param>
     /// <param name="fontFolders">Where to look for fonts instead of the system's font folders.</param>
-    public RaylibCanvasPainter(GameEngine? engine = null, EngineLog? log = null, IEnumerable<string>? fontFolders = null)
+    /// <param name="fonts">Fonts already loading (see <see cref="FontLibrary.Load"/>), begun before the window opened; the painter owns them.</param>
+    public RaylibCanvasPainter(GameEngine? engine = null, EngineLog? log = null, IEnumerable<string>? fontFolders = null, FontLibrary? fonts = null)
     {
         // The fonts rasterise and the drawing code compiles on workers while the game builds its first scene; the
         // fonts start first, as compiling alongside slows what the window's thread still has to load.
-        Fonts = FontLibrary.Load(log ?? engine?.Log ?? Log.Current, fontFolders);
+        Fonts = fonts ?? FontLibrary.Load(log ?? engine?.Log ?? Log.Current, fontFolders);
         PainterWarmUp.Start();
         if (engine is null) return;
         UiSystem.For(engine).TextMeasurer = Fonts;
