@@ -184,8 +184,39 @@ public sealed partial class ParticleEmitter : Renderer
     private void EnsureCapacity(int needed)
     {
         if (_particles.Length >= needed) return;
-        var size = Math.Max(needed, Math.Min(_maxParticles, Math.Max(64, _particles.Length * 2)));
-        Array.Resize(ref _particles, size);
+        var size = Math.Max(needed, Math.Min(_maxParticles, Math.Max(ParticleBuffers.Smallest, _particles.Length * 2)));
+        var buffers = Buffers;
+        var grown = buffers.Rent(size);
+        Array.Copy(_particles, grown, _count);
+        buffers.Return(_particles);
+        _particles = grown;
+    }
+
+    /// <summary>The engine's shared particle arrays; this emitter counts among their users from its first array on.</summary>
+    private ParticleBuffers Buffers
+    {
+        get
+        {
+            if (_buffers is null)
+            {
+                _buffers = ParticleBuffers.For(Engine);
+                _buffers.Opened();
+            }
+            return _buffers;
+        }
+    }
+
+    private ParticleBuffers? _buffers;
+
+    /// <summary>Hands the particle array on to the next emitter that needs one.</summary>
+    protected internal override void OnDestroy()
+    {
+        if (_buffers is null) return;
+        _buffers.Return(_particles);
+        _particles = Array.Empty<Particle>();
+        _count = 0;
+        _buffers.Closed();
+        _buffers = null;
     }
 
     private ref EffectRandom Rng
