@@ -16,6 +16,7 @@ public sealed partial class UiSystem
     private SceneObject? _fingerOverTarget;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
+    private bool _pointerSeen;
 
     /// <summary>Pixels between the points a swept finger over is tested at; smaller than any element meant to be swept.</summary>
     private const float SweepStep = 4f;
@@ -49,6 +50,8 @@ public sealed partial class UiSystem
         var target = hit?.Object;
         Hovered = hit;
         input.PointerOverUI = hit is not null;
+        // The first frame has no earlier position: the pointer has not moved yet, it is where it is.
+        if (!_pointerSeen) (_lastPosition, _pointerSeen) = (pos, true);
         var delta = pos - _lastPosition;
 
         UpdateHover(target, Event(pos, delta, 0, target));

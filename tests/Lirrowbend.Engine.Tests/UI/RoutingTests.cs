@@ -271,4 +271,24 @@ public class RoutingTests
         button.Interactable = false;
         Assert.False(button.IsHovered);
     }
+
+    private sealed class Entries : Component, IPointerEnterHandler
+    {
+        public readonly List<Vector2> Deltas = new();
+        public void OnPointerEnter(PointerEvent e) => Deltas.Add(e.Delta);
+    }
+
+    [Fact]
+    public void An_element_under_the_pointer_from_the_first_frame_is_entered_without_movement_and_one_moved_onto_with_it()
+    {
+        using var f = new UiFixture();
+        var under = f.Box("under", 100, 100, 200, 200).Object.AddComponent<Entries>();
+        var beside = f.Box("beside", 500, 100, 200, 200).Object.AddComponent<Entries>();
+        f.Input.MoveTo(150, 150); // where the pointer rests when the first frame comes
+        f.Frame();
+        f.Frame();
+        f.Move(600, 150);
+        Assert.Equal([Vector2.Zero], under.Deltas);
+        Assert.Equal([new Vector2(450, 0)], beside.Deltas);
+    }
 }

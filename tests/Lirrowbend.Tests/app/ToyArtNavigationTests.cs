@@ -48,6 +48,41 @@ public class ToyArtNavigationTests
     }
 
     [Fact]
+    public void A_card_that_opens_under_a_resting_pointer_starts_no_art_until_the_pointer_comes_onto_it()
+    {
+        var toy = new SlowToy();
+        toy.Go.Set();
+        System.Numerics.Vector2 card;
+        using (var measured = new ShellWorld().Start(MainScene.Name))
+        {
+            measured.Engine.GetSystem<UiSystem>()!.LayoutAll();
+            var r = measured.Get<Rect>("Cookie").ScreenRect;
+            card = new(r.X + r.Width / 2, r.Y + r.Height / 2);
+        }
+        var away = card + new System.Numerics.Vector2(0, 2000);
+        using var world = new ShellWorld();
+        ToyArtKeeper.Reset(n => n == toy.SceneName ? toy : null);
+        // Resting on the card from the first frame, and reported onto it a few frames later, as a window appearing under
+        // a still pointer is told where it is.
+        world.Input.MoveTo(card);
+        world.Start(MainScene.Name);
+        world.Frames(3);
+        world.Input.MoveTo(away);
+        world.Frames(2);
+        world.Input.MoveTo(card);
+        world.Frames(3);
+        Assert.Equal(0, Volatile.Read(ref toy.Preloads));
+
+        world.Seconds(ToyArtOnTouch.SettleSeconds);
+        world.Input.MoveTo(away);
+        world.Frames(1);
+        world.Input.MoveTo(card);
+        world.Frames(1);
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref toy.Preloads) == 1, TimeSpan.FromSeconds(10)));
+        ToyArtKeeper.Reset();
+    }
+
+    [Fact]
     public void Going_back_marks_the_toy_closed_and_its_art_goes_after_a_while_without_a_fault()
     {
         using var world = new ShellWorld().Start(MainScene.Name);
