@@ -140,7 +140,7 @@ public sealed partial class RaylibCanvasPainter
         var fontSize = label.FittedFontSize;
         if (fontSize <= 0) return;
         var lines = Fonts.Lines(label.DisplayText);
-        var atlas = Fonts.Available(Fonts.AtlasFor(fontSize * MathF.Abs(rect.ScreenScale.Y) * look.PushScale * _unitPixels), label.Bold);
+        var atlas = AtlasToDraw(Fonts.AtlasFor(fontSize * MathF.Abs(rect.ScreenScale.Y) * look.PushScale * _unitPixels), label.Bold);
         var widths = Fonts.Widths(lines, label.Bold, atlas);
         var count = lines.Lines.Length;
         var step = fontSize * FontLibrary.LineSpacing;
@@ -180,4 +180,11 @@ public sealed partial class RaylibCanvasPainter
 
     /// <summary>An alignment as column (0 left, 1 centre, 2 right) and row (0 top, 1 middle, 2 bottom).</summary>
     private static (int Column, int Row) Split(TextAlign align) => ((int)align % 3, (int)align / 3);
+
+    /// <summary>
+    /// The atlas a label asking for <paramref name="atlas"/> is drawn from. The first frame waits for every size it
+    /// shows: nothing was on the screen before it, and it shows its text as it stays. Later frames draw a size that is
+    /// not rasterised yet with the measuring size for the frame or two a worker takes (see <see cref="FontLibrary.Available"/>).
+    /// </summary>
+    private int AtlasToDraw(int atlas, bool bold) => _paintedBefore ? Fonts.Available(atlas, bold) : atlas;
 }

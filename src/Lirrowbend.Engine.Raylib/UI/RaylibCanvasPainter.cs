@@ -22,6 +22,8 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
     private float _screenHeight;
     private double _lastPaintTime;
     private int _lastFrame = -1;
+    /// <summary>A frame has been painted already: see <see cref="AtlasToDraw"/>.</summary>
+    private bool _paintedBefore;
     private float _pressStep;
     private bool _disposed;
 
@@ -110,6 +112,7 @@ public sealed partial class RaylibCanvasPainter : ICanvasPainter, IDisposable
         if (frame == _lastFrame) return;
         var now = engine.Time.UnscaledElapsed;
         var dt = _lastFrame < 0 ? 0f : (float)(now - _lastPaintTime);
+        _paintedBefore = _lastFrame >= 0;
         _lastFrame = frame;
         _lastPaintTime = now;
         _pressStep = PressDuration > 0 ? Math.Clamp(dt / PressDuration, 0f, 1f) : 1f;
