@@ -136,11 +136,19 @@ public static class CommandLineFlags
     /// <summary>Flags that make no sense together; a run does one thing.</summary>
     private static string? Conflict(CommandLine c)
     {
-        var modes = new (bool On, string Name)[]
+        // A plain loop: query operators over a tuple array would be compiled on the spot at every start, before the window opens.
+        var modes = new List<string>();
+        void Mode(bool on, string name)
         {
-            (c.Bench is not null, "--bench"), (c.Soak is not null, "--soak"), (c.BenchCore, "--bench-core"), (c.BenchMemory, "--bench-memory"),
-            (c.CheckImage is not null, "--check-image"), (c.Sounds is not null, "--sounds"), (c.Harness is not null, c.Harness?.Flag ?? ""),
-        }.Where(m => m.On).Select(m => m.Name).ToList();
+            if (on) modes.Add(name);
+        }
+        Mode(c.Bench is not null, "--bench");
+        Mode(c.Soak is not null, "--soak");
+        Mode(c.BenchCore, "--bench-core");
+        Mode(c.BenchMemory, "--bench-memory");
+        Mode(c.CheckImage is not null, "--check-image");
+        Mode(c.Sounds is not null, "--sounds");
+        Mode(c.Harness is not null, c.Harness?.Flag ?? "");
         if (c.Help || c.Version) return null;
         if (modes.Count > 1) return $"{modes[0]} and {modes[1]} are separate runs; give one of them.";
         if (c.Headless && c.Screenshot is not null) return "--screenshot needs a window; leave out --headless.";
