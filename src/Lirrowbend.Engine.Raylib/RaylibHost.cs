@@ -114,7 +114,13 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>Whether the window was asked for four-sample anti-aliasing.</summary>
     public bool Multisampled { get; }
 
-    public RaylibInput Input { get; } = new();
+    /// <summary>
+    /// The mouse and keys; made when first asked for, which is on the thread that builds the engine: making it compiles
+    /// the runtime's collections over its own event types, work the window's opening need not wait for.
+    /// </summary>
+    public RaylibInput Input => _input.Value;
+
+    private readonly Lazy<RaylibInput> _input = new(() => new RaylibInput());
 
     /// <summary>The sound device (or the silent stand-in), waited for when it is still opening.</summary>
     public RaylibAudioBackend Audio => _audio.GetAwaiter().GetResult();
@@ -329,7 +335,7 @@ public sealed partial class RaylibHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        Input.Dispose();
+        if (_input.IsValueCreated) _input.Value.Dispose();
         Audio.Dispose();
         if (!_opened) return;
         Renderer.Dispose();

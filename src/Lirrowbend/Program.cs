@@ -76,7 +76,7 @@ public static class Program
             }
             // The fonts rasterise in the rest of the window's opening, once the menu's pictures are painted: the first
             // frame's layout then finds its measuring sizes done.
-            return (Engine: made, Loaded: loaded, Fonts: FontLibrary.Load(made.Log));
+            return new EarlyStart(made, loaded, FontLibrary.Load(made.Log));
         });
         var opened = Open(host);
         var (engine, loaded, fonts) = early.GetAwaiter().GetResult();
@@ -102,6 +102,9 @@ public static class Program
         if (line.Screenshot is not null && !run.ScreenshotSaved) return 1;
         return engine.Log.ExceptionCount == 0 ? 0 : 1;
     }
+
+    /// <summary>What the start-up worker made; a class, as the runtime's tasks over a tuple are not precompiled.</summary>
+    private sealed record EarlyStart(GameEngine Engine, bool Loaded, FontLibrary Fonts);
 
     private static int BenchMemory(CommandLine line)
     {

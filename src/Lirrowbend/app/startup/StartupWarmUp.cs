@@ -28,7 +28,11 @@ public sealed class StartupWarmUp
     ];
 
     private readonly TaskCompletionSource<IReadOnlyList<(string Name, Action<Scene> Build)>> _scenes = new();
-    private readonly TaskCompletionSource<(EngineLog Log, IPreferenceStore Preferences)>? _userData;
+    // A class, not a tuple: the runtime's generic types over a tuple are not precompiled, and this one is made on the
+    // window's thread before the window opens.
+    private readonly TaskCompletionSource<PlayerFolders>? _userData;
+
+    private sealed record PlayerFolders(EngineLog Log, IPreferenceStore Preferences);
     private readonly TaskCompletionSource _compiling = new();
 
     private StartupWarmUp(Assembly game, bool userData, bool ahead)
@@ -87,14 +91,14 @@ public sealed class StartupWarmUp
     }
 
     /// <summary>The player's log and preferences, read from their folders; null when they were not asked for.</summary>
-    public (EngineLog Log, IPreferenceStore Preferences)? UserData => _userData?.Task.GetAwaiter().GetResult();
+    public (EngineLog Log, IPreferenceStore Preferences)? UserData => _userData?.Task.GetAwaiter().GetResult() is { } folders ? (folders.Log, folders.Preferences) : null;
 
-    private static (EngineLog, IPreferenceStore) ReadUserData()
+    private static PlayerFolders ReadUserData()
     {
         var paths = UserPaths.ForPlatform();
         var log = new EngineLog(paths.LogFile, writeToStderr: true);
         log.Info(Release.GameVersion.RunBanner);
-        return (log, new JsonPreferenceStore(paths.PreferencesFile, log));
+        return new PlayerFolders(log, new JsonPreferenceStore(paths.PreferencesFile, log));
     }
 
     /// <summary>Every scene builder, found without waiting for the rest of start-up.</summary>
