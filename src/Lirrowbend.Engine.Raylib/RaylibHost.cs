@@ -78,9 +78,10 @@ public sealed partial class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Everything but the window: the renderer, input and platform objects exist and the sound device is opening,
-    /// so an engine can be made and its first scenes built on another thread while <see cref="Open"/> opens the
-    /// window on this one. Nothing may draw or touch the window before that.
+    /// Everything but the window: the platform object exists, the renderer is being made and the sound device is
+    /// opening on workers, and the input is made when first asked for, so an engine can be made and its first scenes
+    /// built on another thread while <see cref="Open"/> opens the window on this one. Nothing may draw or touch the
+    /// window before that.
     /// </summary>
     public static RaylibHost Prepare(RaylibHostOptions? options = null) => new(options ?? new RaylibHostOptions(), open: false);
 

@@ -81,13 +81,9 @@ public static class Program
         var opened = Open(host);
         var (engine, loaded, fonts) = early.GetAwaiter().GetResult();
         using var _ = engine;
-        if (!opened || !loaded)
-        {
-            fonts.Dispose();
-            if (opened) LogRunHeader(engine, host);
-            return opened ? 2 : 1;
-        }
+        if (!opened) return Unused(fonts, 1);
         LogRunHeader(engine, host);
+        if (!loaded) return Unused(fonts, 2);
         using var painter = AttachPainter(host, engine, fonts);
         WindowChrome.FollowTitle(host, engine);
         // The icon goes to the window system after the first frame: the taskbar can wait those few milliseconds.
@@ -101,6 +97,13 @@ public static class Program
             Console.WriteLine($"first frame ({shown}): {first.TotalMilliseconds:0} ms after process start; at exit {ProcessMemory.Describe()}");
         if (line.Screenshot is not null && !run.ScreenshotSaved) return 1;
         return engine.Log.ExceptionCount == 0 ? 0 : 1;
+    }
+
+    /// <summary>Lets go of fonts no painter took, and gives <paramref name="exitCode"/>.</summary>
+    private static int Unused(FontLibrary fonts, int exitCode)
+    {
+        fonts.Dispose();
+        return exitCode;
     }
 
     /// <summary>What the start-up worker made; a class, as the runtime's tasks over a tuple are not precompiled.</summary>

@@ -29,7 +29,7 @@ public sealed partial class Physics2DSystem
             _fingerOver = null;
             return;
         }
-        if (_camera is not { IsActiveAndEnabled: true } || !_camera.IsAlive) _camera = Camera.Main;
+        Camera.KeptMain(ref _camera);
         if (_camera is null) return;
         if (!input.PointerDown)
         {

@@ -12,7 +12,7 @@ public sealed partial class Physics2DSystem
         var input = Engine.Input;
         RouteFingerOver(input);
         if (!input.PointerDown || input.PointerTakenByUI || _bodies.Count + _standalone.Count == 0) return;
-        if (_camera is not { IsActiveAndEnabled: true } || !_camera.IsAlive) _camera = Camera.Main;
+        Camera.KeptMain(ref _camera);
         if (_camera is null) return;
         var world = _camera.ScreenToWorldPoint(input.PointerPosition, 0);
         var hit = TopmostAt(new Vector2(world.X, world.Y), _camera);

@@ -45,6 +45,16 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// The main camera for a caller that asks every frame: the one in <paramref name="kept"/> while it is alive and on,
+    /// otherwise <see cref="Main"/> looked up again (which walks every loaded scene) and kept there.
+    /// </summary>
+    public static Camera? KeptMain(ref Camera? kept)
+    {
+        if (kept is not { IsAlive: true, IsActiveAndEnabled: true }) kept = Main;
+        return kept;
+    }
+
     public float Aspect => Engine.Screen.Aspect;
 
     /// <summary>Whether this camera draws objects on <paramref name="layer"/>.</summary>

@@ -42,8 +42,7 @@ public sealed class DragObject : Component
 
     private void Steer()
     {
-        // Looked up again only when it goes: finding the main camera walks the scene.
-        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        Camera.KeptMain(ref _camera);
         var cam = _camera;
         if (cam is null || toDragRigidbody is not { IsAlive: true } body) return;
         var ray = cam.ScreenPointToRay(Input.PointerPosition);

@@ -138,7 +138,7 @@ public class DragTarget : Component
 
     private bool PointerWorld(out Vector3 p)
     {
-        if (_camera is not { IsActiveAndEnabled: true } || !_camera.IsAlive) _camera = Camera.Main;
+        Camera.KeptMain(ref _camera);
         p = _camera?.ScreenToWorldPoint(Input.PointerPosition, 0) ?? default;
         return _camera is not null;
     }

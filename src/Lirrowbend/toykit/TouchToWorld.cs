@@ -25,8 +25,7 @@ public sealed class TouchToWorld : Component
 
     private void MoveUnderPointer(ParticleEmitter emitter)
     {
-        // Looked up again only when it goes: finding the main camera walks the scene.
-        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        Camera.KeptMain(ref _camera);
         var cam = _camera;
         if (cam is not null) emitter.Transform.Position = cam.ScreenToWorldPoint(Input.PointerPosition, Depth);
     }

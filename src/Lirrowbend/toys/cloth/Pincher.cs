@@ -102,8 +102,7 @@ public sealed class Pincher : Component
 
     private void Press(SphereCollider3D sphere, Vector2 screen)
     {
-        // Looked up again only when it goes: finding the main camera walks the scene.
-        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        Camera.KeptMain(ref _camera);
         var camera = _camera;
         if (camera is null) return;
         var ray = camera.ScreenPointToRay(screen);

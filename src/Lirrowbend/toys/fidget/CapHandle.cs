@@ -26,8 +26,7 @@ public sealed class CapHandle : Component
     private void Place()
     {
         _rect ??= GetComponent<Rect>();
-        // Looked up once: finding the main camera walks the whole scene.
-        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        Camera.KeptMain(ref _camera);
         if (_rect is null || _target is null || _camera is not { } camera) return;
         var scale = MathF.Max(1e-3f, _rect.Canvas?.ScaleFactor ?? 1f);
         var centre = camera.WorldToScreenPoint(_target.Position);

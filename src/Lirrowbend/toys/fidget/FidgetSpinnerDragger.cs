@@ -16,8 +16,7 @@ public sealed class FidgetSpinnerDragger : Component
     /// <summary>Moves this object to the pointer's world point, keeping its own depth.</summary>
     public void OnDrag()
     {
-        // Looked up again only when it goes: finding the main camera walks the scene.
-        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        Camera.KeptMain(ref _camera);
         if (_camera is not { } camera) return;
         var here = Transform.Position;
         var depth = Vector3.Dot(here - camera.Transform.Position, camera.Transform.Forward);

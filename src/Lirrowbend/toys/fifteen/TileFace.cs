@@ -53,8 +53,7 @@ public sealed class TileFace : Component
 
     private void PlaceNumber(float scale)
     {
-        // Looked up again only when the camera goes away: finding it walks the scene.
-        if (_camera is not { IsActiveAndEnabled: true } || !_camera.IsAlive) _camera = Camera.Main;
+        Camera.KeptMain(ref _camera);
         var camera = _camera;
         if (camera is null || _number is null) return;
         var at = Transform.Position;

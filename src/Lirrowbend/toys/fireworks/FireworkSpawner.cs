@@ -25,8 +25,7 @@ public sealed class FireworkSpawner : Component
         for (var i = 0; i < touches.Count; i++)
         {
             if (touches[i].Phase != TouchPhase.Began) continue;
-            // Looked up again only when it goes: finding the main camera walks the scene.
-            if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+            Camera.KeptMain(ref _camera);
             if (_camera is not { } cam) continue;
             var ray = cam.ScreenPointToRay(touches[i].Position);
             if (!Physics3D.Raycast(ray, out var hit, RayLength, clickableLayer)) continue;

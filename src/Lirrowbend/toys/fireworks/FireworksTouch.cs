@@ -64,8 +64,7 @@ public sealed class FireworksTouch : Component
         if (TouchIndex < touches.Count)
         {
             var touch = touches[TouchIndex];
-            // Looked up again only when it goes: finding the main camera walks the scene.
-            if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+            Camera.KeptMain(ref _camera);
             if (_camera is { } cam && Physics3D.Raycast(cam.ScreenPointToRay(touch.Position), out var hit, RayLength))
                 position = hit.Point;
             if (touch.Phase == TouchPhase.Ended) Release();

@@ -53,8 +53,7 @@ public sealed class GearLever : Component
 
     protected override void OnFrame()
     {
-        // Looked up once: finding the main camera walks the whole scene.
-        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        Camera.KeptMain(ref _camera);
         if (_camera is not { } camera) return;
         var w = camera.ScreenToWorldPoint(Input.PointerPosition, 10f);
         var p = new Vector2(w.X, w.Y);

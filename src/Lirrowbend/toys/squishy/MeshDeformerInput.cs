@@ -26,8 +26,7 @@ public sealed class MeshDeformerInput : Component
     {
         var touches = Input.Touches;
         if (touches.Count == 0) return;
-        // Looked up again only when it goes: finding the main camera walks the scene.
-        if (_camera is not { IsAlive: true, IsActiveAndEnabled: true }) _camera = Camera.Main;
+        Camera.KeptMain(ref _camera);
         var camera = _camera;
         for (var i = 0; i < touches.Count; i++)
         {
