@@ -5,8 +5,8 @@ namespace Lirrowbend.App.Menu;
 
 /// <summary>
 /// Once a second, lets go of the art of toys closed long ago. Sounds leave the device at once; pictures and meshes
-/// leave it when the collector has found them unused, which a background collection asked for here hastens, and the
-/// texture caches next sweep. Once those sweeps have passed, the native heap's freed pages go back to the system.
+/// leave it when the collector has found them unused, which a full collection asked for here hastens (a few
+/// milliseconds: the game's heap is small), and the texture caches next sweep. Once those sweeps have passed, the native heap's freed pages go back to the system.
 /// </summary>
 public sealed class ToyArtRelease : Component
 {
@@ -29,7 +29,7 @@ public sealed class ToyArtRelease : Component
         if (dropped.Count == 0) return;
         foreach (var asset in dropped)
             if (asset is AudioClip clip) Engine.Audio.Backend.Unload(clip);
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         _trimIn = TrimAfter;
     }
 }
