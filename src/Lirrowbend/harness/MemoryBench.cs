@@ -10,7 +10,8 @@ namespace Lirrowbend.Harness;
 /// after each round: peak and resident memory, and the managed memory still live after a full collection. Memory
 /// that keeps growing from round to round is art or objects that are never let go. It also prints the longest
 /// frame seen from the start of a toy's first fade until it shows, which a player would feel as a stall, and in the
-/// first round the resident memory with each toy open.
+/// first round the resident memory with each toy open. Each round also names where its peak was reached: the toy
+/// being opened or open then, or the menu.
 /// Driven frame by frame by the window's host.
 /// </summary>
 public sealed class MemoryBench
@@ -28,6 +29,8 @@ public sealed class MemoryBench
     private int _round, _toy, _wait = MenuFrames;
     private bool _open, _opening, _reportedMenu;
     private double _longestFirstOpening;
+    private double _peakSeen;
+    private string _peakWhere = "menu";
 
     public MemoryBench(GameEngine engine, IReadOnlyList<ToyDefinition> toys, TextWriter output)
     {
@@ -39,6 +42,7 @@ public sealed class MemoryBench
     /// <summary>One step, before frame <paramref name="frame"/>.</summary>
     public void Step(int frame)
     {
+        NotePeak();
         if (_opening && _round == 0 && frame > 1)
             _longestFirstOpening = Math.Max(_longestFirstOpening, _engine.Time.UnscaledDelta * 1000.0);
         if (_opening)
@@ -81,10 +85,21 @@ public sealed class MemoryBench
         _opening = true;
     }
 
+    /// <summary>Remembers what was on screen, or opening, when the process's peak last rose.</summary>
+    private void NotePeak()
+    {
+        var peak = ProcessMemory.Read().PeakMiB;
+        if (peak <= _peakSeen) return;
+        _peakSeen = peak;
+        _peakWhere = _open || _opening ? _toys[_toy].SceneName : "menu";
+    }
+
     private void Report(string when)
     {
         var live = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
-        _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{when}: {ProcessMemory.Describe()}, live managed {live:0.0} MiB"));
+        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
+        _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{when}: {ProcessMemory.Describe()} (reached in {_peakWhere}), live managed {live:0.0} MiB in a managed heap of {committed:0.0} MiB"));
         _out.Flush();
     }
 }
