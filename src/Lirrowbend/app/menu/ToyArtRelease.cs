@@ -6,7 +6,8 @@ namespace Lirrowbend.App.Menu;
 /// <summary>
 /// Once a second, lets go of the art of toys closed long ago. Sounds leave the device at once; pictures and meshes
 /// leave it when the collector has found them unused, which a full collection asked for here hastens (a few
-/// milliseconds: the game's heap is small), and the texture caches next sweep. Once those sweeps have passed, the native heap's freed pages go back to the system.
+/// milliseconds: the game's heap is small), and the texture caches next sweep. Once those sweeps have passed, the
+/// native heap's freed pages go back to the system.
 /// </summary>
 public sealed class ToyArtRelease : Component
 {
