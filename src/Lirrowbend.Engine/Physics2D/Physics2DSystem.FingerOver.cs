@@ -29,14 +29,13 @@ public sealed partial class Physics2DSystem
             _fingerOver = null;
             return;
         }
-        Camera.KeptMain(ref _camera);
-        if (_camera is null) return;
+        if (Camera.KeptMain(ref _camera) is not { } camera) return;
         if (!input.PointerDown)
         {
             var steps = Math.Min(FingerOverMaxSteps, (int)MathF.Ceiling(Vector2.Distance(from, pos) / FingerOverStep));
-            for (var i = 1; i < steps; i++) FingerOverAt(Vector2.Lerp(from, pos, (float)i / steps), _camera);
+            for (var i = 1; i < steps; i++) FingerOverAt(Vector2.Lerp(from, pos, (float)i / steps), camera);
         }
-        FingerOverAt(pos, _camera);
+        FingerOverAt(pos, camera);
     }
 
     private void FingerOverAt(Vector2 screen, Camera camera)

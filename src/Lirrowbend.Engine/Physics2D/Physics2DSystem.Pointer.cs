@@ -12,10 +12,9 @@ public sealed partial class Physics2DSystem
         var input = Engine.Input;
         RouteFingerOver(input);
         if (!input.PointerDown || input.PointerTakenByUI || _bodies.Count + _standalone.Count == 0) return;
-        Camera.KeptMain(ref _camera);
-        if (_camera is null) return;
-        var world = _camera.ScreenToWorldPoint(input.PointerPosition, 0);
-        var hit = TopmostAt(new Vector2(world.X, world.Y), _camera);
+        if (Camera.KeptMain(ref _camera) is not { } camera) return;
+        var world = camera.ScreenToWorldPoint(input.PointerPosition, 0);
+        var hit = TopmostAt(new Vector2(world.X, world.Y), camera);
         if (hit is null) return;
         var components = hit.Object.Components;
         for (var i = 0; i < components.Count; i++)

@@ -42,8 +42,7 @@ public sealed class DragObject : Component
 
     private void Steer()
     {
-        Camera.KeptMain(ref _camera);
-        var cam = _camera;
+        var cam = Camera.KeptMain(ref _camera);
         if (cam is null || toDragRigidbody is not { IsAlive: true } body) return;
         var ray = cam.ScreenPointToRay(Input.PointerPosition);
         if (!Physics3D.Raycast(ray, out var hit, float.PositiveInfinity, planemask)) return;

@@ -138,9 +138,9 @@ public class DragTarget : Component
 
     private bool PointerWorld(out Vector3 p)
     {
-        Camera.KeptMain(ref _camera);
-        p = _camera?.ScreenToWorldPoint(Input.PointerPosition, 0) ?? default;
-        return _camera is not null;
+        var camera = Camera.KeptMain(ref _camera);
+        p = camera?.ScreenToWorldPoint(Input.PointerPosition, 0) ?? default;
+        return camera is not null;
     }
 
     private void DrawLine(Vector3 p)

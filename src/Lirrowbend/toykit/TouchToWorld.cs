@@ -25,8 +25,7 @@ public sealed class TouchToWorld : Component
 
     private void MoveUnderPointer(ParticleEmitter emitter)
     {
-        Camera.KeptMain(ref _camera);
-        var cam = _camera;
+        var cam = Camera.KeptMain(ref _camera);
         if (cam is not null) emitter.Transform.Position = cam.ScreenToWorldPoint(Input.PointerPosition, Depth);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lirrowbend.Engine;
 
 namespace Lirrowbend.App.Menu;
@@ -22,7 +23,7 @@ public sealed class ToyArtOnTouch : Component, IPointerEnterHandler, IPointerDow
 
     void IPointerEnterHandler.OnPointerEnter(PointerEvent e)
     {
-        if (e.Delta != System.Numerics.Vector2.Zero && Time.UnscaledElapsed - _shownAt >= SettleSeconds) ToyArtKeeper.Begin(sceneName);
+        if (e.Delta != Vector2.Zero && Time.UnscaledElapsed - _shownAt >= SettleSeconds) ToyArtKeeper.Begin(sceneName);
     }
 
     void IPointerDownHandler.OnPointerDown(PointerEvent e) => ToyArtKeeper.Begin(sceneName);

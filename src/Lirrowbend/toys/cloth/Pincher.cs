@@ -102,8 +102,7 @@ public sealed class Pincher : Component
 
     private void Press(SphereCollider3D sphere, Vector2 screen)
     {
-        Camera.KeptMain(ref _camera);
-        var camera = _camera;
+        var camera = Camera.KeptMain(ref _camera);
         if (camera is null) return;
         var ray = camera.ScreenPointToRay(screen);
         if (!Physics3D.Raycast(ray, out var hit, RayLength, pinchableLayer)) return;

@@ -26,8 +26,7 @@ public sealed class CapHandle : Component
     private void Place()
     {
         _rect ??= GetComponent<Rect>();
-        Camera.KeptMain(ref _camera);
-        if (_rect is null || _target is null || _camera is not { } camera) return;
+        if (Camera.KeptMain(ref _camera) is not { } camera || _rect is null || _target is null) return;
         var scale = MathF.Max(1e-3f, _rect.Canvas?.ScaleFactor ?? 1f);
         var centre = camera.WorldToScreenPoint(_target.Position);
         var edge = camera.WorldToScreenPoint(_target.Position + camera.Transform.Right * _radius);

@@ -16,8 +16,7 @@ public sealed class FidgetSpinnerDragger : Component
     /// <summary>Moves this object to the pointer's world point, keeping its own depth.</summary>
     public void OnDrag()
     {
-        Camera.KeptMain(ref _camera);
-        if (_camera is not { } camera) return;
+        if (Camera.KeptMain(ref _camera) is not { } camera) return;
         var here = Transform.Position;
         var depth = Vector3.Dot(here - camera.Transform.Position, camera.Transform.Forward);
         var p = camera.ScreenToWorldPoint(Input.PointerPosition, depth);

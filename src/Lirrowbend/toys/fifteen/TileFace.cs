@@ -53,8 +53,7 @@ public sealed class TileFace : Component
 
     private void PlaceNumber(float scale)
     {
-        Camera.KeptMain(ref _camera);
-        var camera = _camera;
+        var camera = Camera.KeptMain(ref _camera);
         if (camera is null || _number is null) return;
         var at = Transform.Position;
         var centre = camera.WorldToScreenPoint(at);

@@ -25,8 +25,7 @@ public sealed class FireworkSpawner : Component
         for (var i = 0; i < touches.Count; i++)
         {
             if (touches[i].Phase != TouchPhase.Began) continue;
-            Camera.KeptMain(ref _camera);
-            if (_camera is not { } cam) continue;
+            if (Camera.KeptMain(ref _camera) is not { } cam) continue;
             var ray = cam.ScreenPointToRay(touches[i].Position);
             if (!Physics3D.Raycast(ray, out var hit, RayLength, clickableLayer)) continue;
             if (fireworkPrefabs.Length == 0) continue;

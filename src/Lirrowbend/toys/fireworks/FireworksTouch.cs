@@ -64,8 +64,7 @@ public sealed class FireworksTouch : Component
         if (TouchIndex < touches.Count)
         {
             var touch = touches[TouchIndex];
-            Camera.KeptMain(ref _camera);
-            if (_camera is { } cam && Physics3D.Raycast(cam.ScreenPointToRay(touch.Position), out var hit, RayLength))
+            if (Camera.KeptMain(ref _camera) is { } cam && Physics3D.Raycast(cam.ScreenPointToRay(touch.Position), out var hit, RayLength))
                 position = hit.Point;
             if (touch.Phase == TouchPhase.Ended) Release();
         }

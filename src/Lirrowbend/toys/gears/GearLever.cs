@@ -53,8 +53,7 @@ public sealed class GearLever : Component
 
     protected override void OnFrame()
     {
-        Camera.KeptMain(ref _camera);
-        if (_camera is not { } camera) return;
+        if (Camera.KeptMain(ref _camera) is not { } camera) return;
         var w = camera.ScreenToWorldPoint(Input.PointerPosition, 10f);
         var p = new Vector2(w.X, w.Y);
         var pivot = new Vector2(Transform.Position.X, Transform.Position.Y);

@@ -26,8 +26,7 @@ public sealed class MeshDeformerInput : Component
     {
         var touches = Input.Touches;
         if (touches.Count == 0) return;
-        Camera.KeptMain(ref _camera);
-        var camera = _camera;
+        var camera = Camera.KeptMain(ref _camera);
         for (var i = 0; i < touches.Count; i++)
         {
             var touch = touches[i];
