@@ -102,10 +102,16 @@ internal sealed class EdgeFilter : IDisposable
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
         Rl.Rlgl.LoadIdentity();
         BeginShaderMode(_shader);
+        // The picture replaces what is under it: without blending the rasteriser neither reads the screen first
+        // nor mixes, for every pixel of the window. Anything still batched is drawn first, blended as it was.
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first: a negative height reads them the right way up.
         var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
         DrawTextureRec(_target.Texture, new Rl.Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Rl.Color.White);
+        // Ending the shader draws the quad, still unblended.
         EndShaderMode();
+        Rl.Rlgl.EnableColorBlend();
     }
 
     /// <summary>Lets the off-screen picture go (a scene with nothing 3D to smooth keeps no copy of the window).</summary>

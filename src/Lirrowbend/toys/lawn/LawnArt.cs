@@ -111,8 +111,11 @@ internal static class LawnArt
 
     private static Texture2D MakeBlade()
     {
-        const int w = 32, h = 128;
-        var tex = new Texture2D(w, h, "grass blade") { Filter = TextureFilter.Trilinear };
+        // Painted near the size a blade is shown at (about 10 by 25 pixels in a phone-sized window) and read with a
+        // plain bilinear filter: the blades cover the bed about three times over, and on a software rasteriser a plain
+        // read is cheaper than a mipmapped one on each of those pixels. At this size it looks as soft.
+        const int w = 12, h = 40;
+        var tex = new Texture2D(w, h, "grass blade") { Filter = TextureFilter.Bilinear };
         for (var y = 0; y < h; y++)
         {
             var v = (y + 0.5f) / h;
