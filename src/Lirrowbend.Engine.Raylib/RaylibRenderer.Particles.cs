@@ -12,6 +12,7 @@ public sealed partial class RaylibRenderer
     // Frames take turns over three sets, so a buffer is never rewritten while the driver may still be drawing
     // the frame before from it: on a software driver that wait was most of the particles' cost.
     private const int ParticleMeshSets = 3;
+    private const int FlushBeforeParticles = 1024;
     private readonly List<ParticleMesh>[] _particleMeshSets = [new(), new(), new()];
     private List<ParticleMesh> _particleMeshes = [];
     private int _particleMeshesUsed;
@@ -38,6 +39,14 @@ public sealed partial class RaylibRenderer
         if (particles.Length == 0) return;
         FlushBatch();
         EndMeshes();
+        // Writing a field of thousands of quads takes this thread a while, and a software rasteriser would sit idle
+        // through it with everything drawn before waiting in its queue: hand it that first (a lawn's frame rate
+        // rose by a sixth with four rasteriser threads).
+        if (particles.Length >= FlushBeforeParticles)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Submit();
+        }
         var material = _particleMaterial ??= LoadMaterialDefault();
         var tex = emitter.Texture is null ? Textures.SoftDot : Textures.Get(emitter.Texture);
         material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = tex;
