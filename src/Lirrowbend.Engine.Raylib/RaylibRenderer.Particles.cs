@@ -40,8 +40,8 @@ public sealed partial class RaylibRenderer
         FlushBatch();
         EndMeshes();
         // Writing a field of thousands of quads takes this thread a while, and a software rasteriser would sit idle
-        // through it with everything drawn before waiting in its queue: hand it that first (a lawn's frame rate
-        // rose by a sixth with four rasteriser threads).
+        // through it with everything drawn before waiting in its queue: hand it that first (a field of six thousand
+        // made a sixth more frames a second with four rasteriser threads).
         if (particles.Length >= FlushBeforeParticles)
         {
             Rlgl.DrawRenderBatchActive();
