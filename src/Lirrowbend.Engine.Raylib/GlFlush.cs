@@ -13,16 +13,6 @@ internal static unsafe class GlFlush
     private static delegate* unmanaged<void> _flush;
     private static bool _resolved;
 
-    /// <summary>Whether the call was found (it is looked up on first use).</summary>
-    public static bool Available
-    {
-        get
-        {
-            Resolve();
-            return _flush != null;
-        }
-    }
-
     public static void Submit()
     {
         Resolve();

@@ -31,9 +31,9 @@ public sealed class StartupWarmUp
     // A class, not a tuple: the runtime's generic types over a tuple are not precompiled, and this one is made on the
     // window's thread before the window opens.
     private readonly TaskCompletionSource<PlayerFolders>? _userData;
+    private readonly TaskCompletionSource _compiling = new();
 
     private sealed record PlayerFolders(EngineLog Log, IPreferenceStore Preferences);
-    private readonly TaskCompletionSource _compiling = new();
 
     private StartupWarmUp(Assembly game, bool userData, bool ahead)
     {
