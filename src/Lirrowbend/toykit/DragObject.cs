@@ -5,11 +5,13 @@ namespace Lirrowbend.Toykit;
 
 /// <summary>
 /// Drives one 3D body with the pointer: while held, the body turns toward the point of a ground plane under the
-/// pointer and is pushed along its own forward axis. Reads the frame's pointer state from the physics step.
+/// pointer and is pushed along its own forward axis. Reads the frame's pointer state from the physics step; a press in
+/// a frame that ran no physics step (there are 50 steps a second and often more frames) is kept for the next step.
 /// </summary>
 public sealed class DragObject : Component
 {
     private Camera? _camera;
+    private bool _pressSeen, _pressKept;
 
     /// <summary>Layers of the ground plane the pointer ray is cast against.</summary>
     public int planemask;
@@ -23,6 +25,9 @@ public sealed class DragObject : Component
 
     protected override void OnPhysicsStep()
     {
+        var pressed = Input.PointerDown || _pressKept;
+        _pressKept = false;
+        if (Input.PointerDown) _pressSeen = true;
         if (Input.PointerUp)
         {
             touched = false;
@@ -32,12 +37,19 @@ public sealed class DragObject : Component
             if (Input.PointerHeld) Steer();
             return;
         }
-        if (!Input.PointerDown || toDragRigidbody is not { IsAlive: true } body) return;
+        if (!pressed || toDragRigidbody is not { IsAlive: true } body) return;
         toDrag = body.Transform;
         body.UseGravity = false;
         body.Drag = 20f;
         touched = true;
         Steer();
+    }
+
+    // Frame calls come after the frame's physics steps: a press none of them saw waits for the next one.
+    protected override void OnFrame()
+    {
+        if (Input.PointerDown && !_pressSeen) _pressKept = true;
+        _pressSeen = false;
     }
 
     private void Steer()

@@ -143,6 +143,21 @@ public class GrabAndDragTests : IDisposable
     }
 
     [Fact]
+    public void A_press_in_a_frame_without_a_physics_step_starts_the_drag_at_the_next_step()
+    {
+        var (drag, body) = Dragger();
+        Frame();
+        _input.Press(Over(4, 0));
+        // Half a step: this frame runs no physics step, and the next completes one.
+        _engine.Frame(0.01f);
+        Assert.False(drag.touched);
+        _engine.Frame(0.01f);
+        Assert.True(drag.touched);
+        Assert.False(body.UseGravity);
+        Assert.True(body.Transform.Forward.X > 0.1f, $"forward {body.Transform.Forward}");
+    }
+
+    [Fact]
     public void Within_a_quarter_unit_the_body_neither_turns_nor_is_driven()
     {
         var (_, body) = Dragger();
